@@ -1,0 +1,3 @@
+namespace Vendaro.Platform.App;
+
+public readonly record struct LogLine(LogLevel Level, string Message);
