@@ -246,7 +246,7 @@ public sealed class World
         if (!c.awoken && c.gameObject.activeInHierarchy)
         {
             c.awoken = true;
-            Invoke(c, static x => x.Awake());
+            Invoke(c, static x => x.CallAwake());
             if (c.destroyed)
             {
                 return;
@@ -263,7 +263,7 @@ public sealed class World
         c.enabledEffective = shouldRun;
         if (shouldRun)
         {
-            Invoke(c, static x => x.OnEnable());
+            Invoke(c, static x => x.CallOnEnable());
             if (!c.started && !c.startQueued)
             {
                 c.startQueued = true;
@@ -272,7 +272,7 @@ public sealed class World
         }
         else
         {
-            Invoke(c, static x => x.OnDisable());
+            Invoke(c, static x => x.CallOnDisable());
         }
     }
 
@@ -285,7 +285,7 @@ public sealed class World
             {
                 try
                 {
-                    c.OnApplicationPause(paused);
+                    c.CallOnApplicationPause(paused);
                 }
                 catch (Exception e)
                 {
@@ -323,7 +323,7 @@ public sealed class World
         {
             if (c.awoken)
             {
-                Invoke(c, static x => x.OnDestroy());
+                Invoke(c, static x => x.CallOnDestroy());
             }
 
             c.destroyed = true;
@@ -370,7 +370,7 @@ public sealed class World
             }
 
             c.started = true;
-            Invoke(c, static x => x.Start());
+            Invoke(c, static x => x.CallStart());
         }
 
         int write = 0;
@@ -404,11 +404,11 @@ public sealed class World
             {
                 if (hook == ComponentHooks.Update)
                 {
-                    c.Update();
+                    c.CallUpdate();
                 }
                 else
                 {
-                    c.LateUpdate();
+                    c.CallLateUpdate();
                 }
             }
             catch (Exception e)
@@ -454,17 +454,17 @@ public sealed class World
         }
 
         hooks = ComponentHooks.None;
-        if (Overrides(type, nameof(Component.Update)))
+        if (Overrides(type, "Update"))
         {
             hooks |= ComponentHooks.Update;
         }
 
-        if (Overrides(type, nameof(Component.LateUpdate)))
+        if (Overrides(type, "LateUpdate"))
         {
             hooks |= ComponentHooks.LateUpdate;
         }
 
-        if (Overrides(type, nameof(Component.OnApplicationPause)))
+        if (Overrides(type, "OnApplicationPause"))
         {
             hooks |= ComponentHooks.ApplicationPause;
         }
