@@ -1,0 +1,11 @@
+namespace Vendaro;
+
+/// <summary>The HR department: the store object where upgrades are bought.</summary>
+public class HRDept : Interactable, ITutorialListeners
+{
+    /// <summary>Switches the department's attention marker on.</summary>
+    public virtual void OnTutorialWatched()
+    {
+        // The marker and the upgrade panel come with the HR issue.
+    }
+}

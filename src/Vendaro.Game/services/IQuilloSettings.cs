@@ -1,0 +1,9 @@
+namespace QuilloTools;
+
+/// <summary>Applies the settings panel's toggles.</summary>
+public interface IQuilloSettings
+{
+    void OnSfxButtonClicked(bool value);
+
+    void OnHapticButtonClicked(bool value);
+}
