@@ -58,7 +58,7 @@ public sealed class ObjectPool : Component
     }
 
     // A pool added in code gets its prefab after it woke; it then fills on the first request.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (prefab != null)
         {

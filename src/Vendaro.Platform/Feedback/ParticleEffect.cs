@@ -43,7 +43,7 @@ public sealed class ParticleEffect : Component
         time = 0f;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (playOnAwake)
         {
@@ -51,7 +51,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isPlaying)
         {

@@ -49,7 +49,7 @@ public class FeedbackAllocationTests
         public RenderRegistry registry = null!;
         public int visible;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             FeedbackSequence fb = sequences[Time.frameCount % sequences.Count];
             fb.PlayFeedbacks(new Vector3(Time.frameCount, 0f, 0f), 1f);

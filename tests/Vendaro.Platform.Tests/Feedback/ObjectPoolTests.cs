@@ -78,6 +78,6 @@ public class ObjectPoolTests
     {
         public int awakes;
 
-        protected internal override void Awake() => awakes++;
+        protected override void Awake() => awakes++;
     }
 }
