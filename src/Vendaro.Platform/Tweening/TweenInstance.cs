@@ -9,8 +9,8 @@ namespace Vendaro.Platform.Tweening;
 /// </summary>
 internal sealed class TweenInstance
 {
-    // Time within this of the end counts as the end, so summed frame steps that fall a hair short
-    // (60 steps of 1/60 s in floats) do not cost an extra frame.
+    // Time within this fraction of the end counts as the end, so float frame steps whose sum falls a
+    // hair short (three steps of 0.1f against 0.3f) do not cost an extra frame.
     private const double EndTolerance = 1e-6;
 
     private readonly TweenRunner runner;
@@ -62,11 +62,12 @@ internal sealed class TweenInstance
     internal void Advance(float dt)
     {
         elapsed += dt;
-        double t = elapsed - delay;
-        if (t < -EndTolerance)
+        if (elapsed < delay * (1.0 - EndTolerance))
         {
             return;
         }
+
+        double t = elapsed - delay;
 
         if (!started)
         {
@@ -80,7 +81,7 @@ internal sealed class TweenInstance
             CaptureStart();
         }
 
-        bool done = t >= duration - EndTolerance;
+        bool done = t >= duration * (1.0 - EndTolerance);
         float fraction = done ? 1f : (float)(t / duration);
         Ease curve = ease == Ease.Unset ? runner.DefaultEase : ease;
         float p = EaseFunctions.Evaluate(curve, fraction);

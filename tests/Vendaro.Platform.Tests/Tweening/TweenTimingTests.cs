@@ -48,6 +48,7 @@ public class TweenTimingTests
 
     [Theory]
     [InlineData(0.5f, 0.1f, 5)]
+    [InlineData(0.3f, 0.1f, 3)]
     [InlineData(1f, 1f / 60f, 60)]
     [InlineData(0.25f, 1f / 60f, 15)]
     [InlineData(2f, 1f / 30f, 60)]
