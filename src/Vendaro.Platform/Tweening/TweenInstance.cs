@@ -68,17 +68,26 @@ internal sealed class TweenInstance
         }
 
         double t = elapsed - delay;
-
         if (!started)
         {
             started = true;
-            Invoke(ref onStart, 0f);
+            try
+            {
+                Invoke(ref onStart, 0f);
+            }
+            finally
+            {
+                // Also when a test-mode error escapes, so later updates never use a stale start.
+                if (!finished)
+                {
+                    CaptureStart();
+                }
+            }
+
             if (finished)
             {
                 return;
             }
-
-            CaptureStart();
         }
 
         bool done = t >= duration * (1.0 - EndTolerance);
