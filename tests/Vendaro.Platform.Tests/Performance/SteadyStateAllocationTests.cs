@@ -53,13 +53,13 @@ public class SteadyStateAllocationTests
     {
         private float angle;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             angle += 90f * Time.deltaTime;
             transform.localRotation = MathUtil.Yaw(angle);
         }
 
-        protected internal override void LateUpdate() => transform.localPosition += new Vector3(0f, 0f, Time.deltaTime);
+        protected override void LateUpdate() => transform.localPosition += new Vector3(0f, 0f, Time.deltaTime);
     }
 
     /// <summary>Starts its next tween from the completion of the last, through cached state-carrying delegates.</summary>

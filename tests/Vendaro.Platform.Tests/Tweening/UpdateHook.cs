@@ -8,7 +8,7 @@ internal sealed class UpdateHook : Component
     public Action? onUpdate;
     public Action? onLateUpdate;
 
-    protected internal override void Update() => onUpdate?.Invoke();
+    protected override void Update() => onUpdate?.Invoke();
 
-    protected internal override void LateUpdate() => onLateUpdate?.Invoke();
+    protected override void LateUpdate() => onLateUpdate?.Invoke();
 }
