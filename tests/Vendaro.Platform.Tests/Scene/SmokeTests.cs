@@ -21,12 +21,12 @@ public class SmokeTests
     {
         public readonly List<string> calls = new();
 
-        protected internal override void Awake() => calls.Add("Awake");
+        protected override void Awake() => calls.Add("Awake");
 
-        protected internal override void OnEnable() => calls.Add("OnEnable");
+        protected override void OnEnable() => calls.Add("OnEnable");
 
-        protected internal override void Start() => calls.Add("Start@" + Time.frameCount);
+        protected override void Start() => calls.Add("Start@" + Time.frameCount);
 
-        protected internal override void Update() => calls.Add("Update@" + Time.frameCount);
+        protected override void Update() => calls.Add("Update@" + Time.frameCount);
     }
 }
