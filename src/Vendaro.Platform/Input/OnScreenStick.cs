@@ -91,7 +91,7 @@ public sealed class OnScreenStick : Component, IInputSource, IPointerDownHandler
         Release();
     }
 
-    protected internal override void OnDisable() => Release();
+    protected override void OnDisable() => Release();
 
     private void MoveTo(Vector2 screenPosition)
     {
