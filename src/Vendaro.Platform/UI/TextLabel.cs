@@ -20,6 +20,10 @@ public sealed class TextLabel : Scene.Component
     /// <summary>The label's inline sprites: <c>&lt;sprite=N&gt;</c> draws entry N (0 is the money icon).</summary>
     public Sprite[] sprites = Array.Empty<Sprite>();
 
+    internal override void OnAttached() => world.GetSystem<Rendering.RenderRegistry>().AddLabel(this);
+
+    internal override void OnDetached() => world.GetSystem<Rendering.RenderRegistry>().RemoveLabel(this);
+
     /// <summary>The text with its tags; null reads back as empty.</summary>
     [AllowNull]
     public string text
