@@ -1,0 +1,144 @@
+using System.Globalization;
+
+namespace Vendaro.Desktop;
+
+/// <summary>The desktop host's command line.</summary>
+public sealed class HostOptions
+{
+    public const string Usage =
+        "Usage: Vendaro [options]\n" +
+        "  --frames N         quit after N drawn frames, stepping the game exactly once per frame\n" +
+        "  --screenshot PATH  save the last drawn frame as a PNG file\n" +
+        "  --save-dir DIR     keep the save and the log in DIR instead of the user's data folder\n" +
+        "  --seed N           seed of the game's random numbers\n" +
+        "  --verbose          also write the log to the console\n" +
+        "  --help             show this text";
+
+    /// <summary>Drawn frames before the host quits; null runs until the window is closed.</summary>
+    public int? frames { get; private set; }
+
+    /// <summary>Full path of the PNG to write with the last drawn frame, or null.</summary>
+    public string? screenshotPath { get; private set; }
+
+    /// <summary>Full path of the folder for the save and the log, or null for the user's data folder.</summary>
+    public string? saveDir { get; private set; }
+
+    public int? seed { get; private set; }
+
+    public bool verbose { get; private set; }
+
+    public bool help { get; private set; }
+
+    /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a clear message on bad input.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--frames":
+                    options.frames = ParseInt(arg, Value(args, ref i, arg, inline), 1);
+                    break;
+                case "--seed":
+                    options.seed = ParseInt(arg, Value(args, ref i, arg, inline), int.MinValue);
+                    break;
+                case "--screenshot":
+                    options.screenshotPath = ScreenshotPath(Value(args, ref i, arg, inline));
+                    break;
+                case "--save-dir":
+                    options.saveDir = FullPath(arg, Value(args, ref i, arg, inline));
+                    break;
+                case "--verbose":
+                    NoValue(arg, inline);
+                    options.verbose = true;
+                    break;
+                case "--help":
+                case "-h":
+                    NoValue(arg, inline);
+                    options.help = true;
+                    break;
+                default:
+                    throw new HostOptionsException($"Unknown option '{args[i]}'.");
+            }
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string name, string? inline)
+    {
+        if (inline != null)
+        {
+            return inline;
+        }
+
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new HostOptionsException($"Option {name} needs a value.");
+        }
+
+        i++;
+        return args[i];
+    }
+
+    private static void NoValue(string name, string? inline)
+    {
+        if (inline != null)
+        {
+            throw new HostOptionsException($"Option {name} takes no value.");
+        }
+    }
+
+    private static int ParseInt(string name, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            throw new HostOptionsException($"Option {name} needs a whole number, not '{text}'.");
+        }
+
+        if (value < min)
+        {
+            throw new HostOptionsException($"Option {name} needs a number of at least {min}, not {value}.");
+        }
+
+        return value;
+    }
+
+    private static string ScreenshotPath(string text)
+    {
+        string path = FullPath("--screenshot", text);
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new HostOptionsException($"Option --screenshot writes a PNG file: the path must end in .png, not '{text}'.");
+        }
+
+        return path;
+    }
+
+    private static string FullPath(string name, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new HostOptionsException($"Option {name} needs a path.");
+        }
+
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new HostOptionsException($"Option {name}: '{text}' is not a usable path ({e.Message}).");
+        }
+    }
+}

@@ -1,0 +1,81 @@
+namespace Vendaro.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the lit shader, on raylib's default attribute and uniform names, so raylib fills
+/// the matrices and the draw tint (<c>colDiffuse</c>) itself.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // One directional light plus hemispheric ambient, a soft highlight, distance fog towards the
+    // background, and optional tile seams for floors (tileSize > 0), antialiased with fwidth.
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform float fogDistance;
+        uniform float tileSize;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = -normalize(lightDirection);
+            vec3 toView = normalize(viewPos - fragPosition);
+
+            float diffuse = max(dot(n, toLight), 0.0);
+            vec3 ambient = ambientColor * mix(0.55, 1.0, 0.5 + 0.5 * n.y);
+            vec3 halfway = normalize(toLight + toView);
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 16.0) * 0.16 : 0.0;
+
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            if (tileSize > 0.0)
+            {
+                vec2 p = fragPosition.xz / tileSize;
+                vec2 d = abs(fract(p - 0.5) - 0.5) / max(fwidth(p), vec2(1e-4));
+                float seam = 1.0 - min(min(d.x, d.y), 1.0);
+                base *= 1.0 - 0.09 * seam;
+            }
+
+            vec3 color = base * (ambient + lightColor * diffuse) + lightColor * highlight;
+            if (fogDistance > 0.0)
+            {
+                float distance = length(viewPos - fragPosition);
+                color = mix(color, fogColor, smoothstep(fogDistance * 0.3, fogDistance, distance));
+            }
+
+            finalColor = vec4(color, colDiffuse.a * fragColor.a);
+        }
+        """;
+}
