@@ -157,6 +157,11 @@ public sealed class GameManager : Component, IQuilloSettings
 
     protected override void Start()
     {
+        if (levels.Length == 0)
+        {
+            throw new InvalidOperationException("The game manager lists no level scene to load.");
+        }
+
         packagesHandler.Init();
         settingsController.Init(this);
         levelLoader.OnLoadSceneAsync(levels[0], LoadSceneMode.Additive);
