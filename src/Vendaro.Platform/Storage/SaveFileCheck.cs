@@ -11,6 +11,10 @@ namespace Vendaro.Platform.Storage;
 internal static class SaveFileCheck
 {
     private const int HeaderLength = 100;
+    private const int ReadOnly = 8;
+    private const int Corrupt = 11;
+    private const int CannotOpen = 14;
+    private const int NotADatabase = 26;
     private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
 
     /// <summary>Returns what is wrong, or null when the file is a good save (its entries then loaded into <paramref name="into"/>).</summary>
@@ -24,26 +28,51 @@ internal static class SaveFileCheck
 
         try
         {
-            using var connection = new SqliteConnection(SaveSchema.ConnectionString(path, SqliteOpenMode.ReadOnly));
-            connection.Open();
-            problem = CheckIntegrity(connection) ?? SaveSchema.CheckMeta(connection);
-            if (problem == null && into != null)
-            {
-                LoadValues(connection, path, into, log);
-            }
-
-            return problem;
+            return InspectContents(SaveSchema.ConnectionString(path, SqliteOpenMode.ReadOnly), path, into, log);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is ReadOnly or CannotOpen && !HasLogFrames(path))
+        {
+            // Reading a WAL file needs its index file, which a read-only folder cannot take. With no log
+            // frames the file alone is the whole save, so it is read as unchangeable below; writing then
+            // fails and the game runs on in memory with the "not being saved" warning.
         }
         catch (SqliteException e)
         {
-            SaveDamageKind kind = e.SqliteErrorCode switch
-            {
-                26 => SaveDamageKind.NotASaveFile, // SQLITE_NOTADB
-                11 => SaveDamageKind.Damaged, // SQLITE_CORRUPT
-                _ => SaveDamageKind.Unreadable,
-            };
-            return new SaveFileProblem(kind, e.Message);
+            return ProblemOf(e);
         }
+
+        try
+        {
+            return InspectContents(SaveSchema.ImmutableConnectionString(path), path, into, log);
+        }
+        catch (SqliteException e)
+        {
+            return ProblemOf(e);
+        }
+    }
+
+    private static SaveFileProblem? InspectContents(string connectionString, string path, KeyValueTable? into, Action<LogLevel, string>? log)
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        SaveFileProblem? problem = CheckIntegrity(connection) ?? SaveSchema.CheckMeta(connection);
+        if (problem == null && into != null)
+        {
+            LoadValues(connection, path, into, log);
+        }
+
+        return problem;
+    }
+
+    private static SaveFileProblem ProblemOf(SqliteException e)
+    {
+        SaveDamageKind kind = e.SqliteErrorCode switch
+        {
+            NotADatabase => SaveDamageKind.NotASaveFile,
+            Corrupt => SaveDamageKind.Damaged,
+            _ => SaveDamageKind.Unreadable,
+        };
+        return new SaveFileProblem(kind, e.Message);
     }
 
     private static SaveFileProblem? CheckHeader(string path)

@@ -22,6 +22,10 @@ internal static class SaveSchema
     public static string ConnectionString(string path, SqliteOpenMode mode) =>
         new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString();
 
+    /// <summary>Reads the file as one that nothing changes: no index file, no log.</summary>
+    public static string ImmutableConnectionString(string path) =>
+        ConnectionString(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+
     /// <summary>
     /// Creates a new, empty save at <paramref name="path"/>. It is built under a temporary name and moved
     /// into place, so a crash never leaves a half-made file, and the move fails if a file appeared meanwhile.

@@ -360,6 +360,6 @@ internal sealed class SaveWriter
     }
 
     private static string Describe(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException
-        ? e.Message
-        : $"{e.GetType().Name}: {e.Message}";
+        ? e.Message.TrimEnd('.')
+        : $"{e.GetType().Name}: {e.Message.TrimEnd('.')}";
 }
