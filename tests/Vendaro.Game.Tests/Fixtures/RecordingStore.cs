@@ -28,4 +28,10 @@ internal sealed class RecordingStore : IKeyValueStore
         inner.SetFloat(key, value);
         WrittenKeys.Add(key);
     }
+
+    public bool DeleteKey(string key)
+    {
+        WrittenKeys.Add(key);
+        return inner.DeleteKey(key);
+    }
 }
