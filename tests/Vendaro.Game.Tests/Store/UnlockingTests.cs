@@ -202,7 +202,7 @@ public sealed class UnlockingTests
     {
         var disk = new MemoryKeyValueStore();
         disk.SetInt("Mute_Data", 1);
-        var game = new TestGame(disk) { };
+        var game = new TestGame(disk);
         game.world.ThrowOnCallbackError = false;
         Door? door = null;
         game.levelContent = (w, root) =>
@@ -220,12 +220,11 @@ public sealed class UnlockingTests
     [Fact]
     public void A_data_asset_without_a_name_is_a_clear_error()
     {
+        new TestGame().Start();
         var data = new InteractableData();
-        var game = new TestGame().Start();
 
         var error = Assert.Throws<InvalidOperationException>(() => data.IsUnlocked);
 
         Assert.Contains("no name", error.Message);
-        Assert.NotNull(game);
     }
 }
