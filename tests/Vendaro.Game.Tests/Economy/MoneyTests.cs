@@ -56,14 +56,16 @@ public sealed class MoneyTests
     [Fact]
     public void Saved_money_is_read_back_on_the_next_run()
     {
-        var disk = new MemoryKeyValueStore();
-        var first = new TestGame(disk).Start();
+        using var disk = new SaveFolder();
+        var first = new TestGame(disk.Open()).Start();
         first.currency.AddMoney(-250f);
+        first.currency.AddMoney(1000.5f);
 
-        var second = new TestGame(disk).Start();
+        var second = new TestGame(disk.Reopen()).Start();
 
-        Assert.Equal(350f, second.currency.GetMoney());
-        Assert.Equal("350", second.currency.currencyText.text);
+        Assert.Equal(1350.5f, second.currency.GetMoney());
+        Assert.Equal("1.35K", second.currency.currencyText.text);
+        Assert.Empty(second.store.WrittenKeys);
     }
 
     [Theory]

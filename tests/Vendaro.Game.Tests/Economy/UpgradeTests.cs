@@ -230,6 +230,25 @@ public sealed class UpgradeTests
         Assert.Equal(4f, item.Value);
     }
 
+    [Fact]
+    public void Value_and_price_survive_a_restart()
+    {
+        using var disk = new SaveFolder();
+        var first = new TestGame(disk.Open());
+        first.money.money = 5000f;
+        first.Start();
+        Setup(first.upgrades.offloadTime, "offload", 3f, 0.5f, 1f, timeBased: true);
+        first.upgrades.UpgradeData(UpgradeID.OffloaderTime, false);
+        first.upgrades.UpgradeData(UpgradeID.OffloaderTime, false);
+
+        var second = new TestGame(disk.Reopen()).Start();
+        UpgradableDataItem item = Setup(second.upgrades.offloadTime, "offload", 3f, 0.5f, 1f, timeBased: true);
+
+        Assert.Equal(2f, item.Value);
+        Assert.Equal(1800, item.Price);
+        Assert.Equal(5000f - 600f - 1200f, second.currency.GetMoney());
+    }
+
     private static float[] Parse(string list)
         => Array.ConvertAll(list.Split(';'), s => float.Parse(s, CultureInfo.InvariantCulture));
 }

@@ -93,11 +93,11 @@ public sealed class UnlockingTests
     [Fact]
     public void A_bought_object_comes_back_unlocked_and_silent_after_a_restart()
     {
-        var disk = new MemoryKeyValueStore();
-        var (_, first) = StoreWithShelf(disk);
+        using var disk = new SaveFolder();
+        var (_, first) = StoreWithShelf(disk.Open());
         first.AddPrice(-100f);
 
-        var (game, shelf) = StoreWithShelf(disk);
+        var (game, shelf) = StoreWithShelf(disk.Reopen());
 
         Assert.True(shelf.IsUnlocked());
         Assert.True(StoreObjects.LooksUnlocked(shelf));
@@ -111,14 +111,14 @@ public sealed class UnlockingTests
     [Fact]
     public void A_partly_paid_object_keeps_its_remaining_price_across_a_restart()
     {
-        var disk = new MemoryKeyValueStore();
-        var (_, first) = StoreWithShelf(disk);
+        using var disk = new SaveFolder();
+        var (_, first) = StoreWithShelf(disk.Open());
         first.AddPrice(-30f);
         first.AddPrice(-25f);
-        Assert.Equal(45f, disk.GetFloat(ShelfKey + "_remaining"));
-        Assert.False(disk.HasKey(ShelfKey));
 
-        var (game, shelf) = StoreWithShelf(disk);
+        var (game, shelf) = StoreWithShelf(disk.Reopen());
+        Assert.Equal(45f, game.store.GetFloat(ShelfKey + "_remaining"));
+        Assert.False(game.store.HasKey(ShelfKey));
 
         Assert.Equal("45\n<sprite=0>", shelf.priceText.text);
         Assert.Equal(45f, shelf.GetPrice());
@@ -129,6 +129,12 @@ public sealed class UnlockingTests
         Assert.True(shelf.IsUnlocked());
         Assert.Equal(1, game.SoundsPlayed);
         Assert.Equal(new[] { ShelfKey, ShelfKey + "_remaining" }, game.store.WrittenKeys);
+
+        var (thirdRun, third) = StoreWithShelf(disk.Reopen());
+        Assert.True(third.IsUnlocked());
+        Assert.Equal(1, thirdRun.store.GetInt(ShelfKey));
+        Assert.Equal(0, thirdRun.SoundsPlayed);
+        Assert.Equal("0\n<sprite=0>", third.priceText.text);
     }
 
     [Theory]
@@ -196,7 +202,7 @@ public sealed class UnlockingTests
     {
         var disk = new MemoryKeyValueStore();
         disk.SetInt("Mute_Data", 1);
-        var game = new TestGame(disk) { };
+        var game = new TestGame(disk);
         game.world.ThrowOnCallbackError = false;
         Door? door = null;
         game.levelContent = (w, root) =>
@@ -214,12 +220,11 @@ public sealed class UnlockingTests
     [Fact]
     public void A_data_asset_without_a_name_is_a_clear_error()
     {
+        new TestGame().Start();
         var data = new InteractableData();
-        var game = new TestGame().Start();
 
         var error = Assert.Throws<InvalidOperationException>(() => data.IsUnlocked);
 
         Assert.Contains("no name", error.Message);
-        Assert.NotNull(game);
     }
 }
