@@ -18,24 +18,13 @@ public sealed class FacebookSDK_Integration : ISDK_Integration
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         initCallback = InitCallback;
-        visibilityCallback = OnHideUnity;
+        visibilityCallback = OnGameVisibilityChanged;
         activateApp = ActivateApp;
     }
 
     private ISocialSdk Social => world.GetSystem<SdkServices>().Social;
 
-    public void IAwake()
-    {
-        ISocialSdk social = Social;
-        if (social.IsInitialized)
-        {
-            social.ActivateApp();
-        }
-        else
-        {
-            social.Init(initCallback, visibilityCallback);
-        }
-    }
+    public void IAwake() => ActivateOrInit(initCallback, visibilityCallback);
 
     public void IStart()
     {
@@ -44,11 +33,14 @@ public sealed class FacebookSDK_Integration : ISDK_Integration
     /// <summary>Nothing on pausing; on resuming an activation, initialising first when that has not happened yet.</summary>
     public void OnPause(bool pauseStatus)
     {
-        if (pauseStatus)
+        if (!pauseStatus)
         {
-            return;
+            ActivateOrInit(activateApp, null);
         }
+    }
 
+    private void ActivateOrInit(Action onInitComplete, Action<bool>? onVisibilityChanged)
+    {
         ISocialSdk social = Social;
         if (social.IsInitialized)
         {
@@ -56,7 +48,7 @@ public sealed class FacebookSDK_Integration : ISDK_Integration
         }
         else
         {
-            social.Init(activateApp, null);
+            social.Init(onInitComplete, onVisibilityChanged);
         }
     }
 
@@ -73,7 +65,7 @@ public sealed class FacebookSDK_Integration : ISDK_Integration
         }
     }
 
-    private void OnHideUnity(bool isGameShown) => world.Time.timeScale = isGameShown ? 1f : 0f;
+    private void OnGameVisibilityChanged(bool isGameShown) => world.Time.timeScale = isGameShown ? 1f : 0f;
 
     private void ActivateApp() => Social.ActivateApp();
 }

@@ -32,6 +32,12 @@ public sealed class AdUnitTests
         return unit;
     }
 
+    private static UpgradableDataItem Item(UpgradableDataItem item, string key, float value, float step, float limit)
+    {
+        (item.key, item._value, item.upgradeValue, item.maxValue) = (key, value, step, limit);
+        return item;
+    }
+
     [Theory]
     [InlineData(false, AndroidId)]
     [InlineData(true, IosId)]
@@ -92,11 +98,7 @@ public sealed class AdUnitTests
     {
         var (game, ads) = Started();
         ads.completionState = ending;
-        UpgradableDataItem item = game.upgrades.offloadedPackageCount;
-        item.key = "packages";
-        item._value = 3f;
-        item.upgradeValue = 1f;
-        item.maxValue = 8f;
+        UpgradableDataItem item = Item(game.upgrades.offloadedPackageCount, "packages", 3f, 1f, 8f);
         RewardedVideoAd unit = Unit<RewardedVideoAd>(game);
         int refreshes = 0;
         float money = game.currency.GetMoney();
@@ -127,11 +129,7 @@ public sealed class AdUnitTests
     public void A_plain_load_after_a_rewarded_one_grants_nothing()
     {
         var (game, ads) = Started();
-        UpgradableDataItem item = game.upgrades.supermarketProductPrice;
-        item.key = "product";
-        item._value = 10f;
-        item.upgradeValue = 5f;
-        item.maxValue = 50f;
+        UpgradableDataItem item = Item(game.upgrades.supermarketProductPrice, "product", 10f, 5f, 50f);
         RewardedVideoAd unit = Unit<RewardedVideoAd>(game);
         unit.Init();
 
