@@ -8,7 +8,8 @@ namespace Vendaro.Platform.Navigation;
 /// enabled <see cref="NavObstacle"/>s, kept as a grid of <see cref="cellSize"/> cells that knows each cell's
 /// clearance, so agents of any radius up to <see cref="maxAgentRadius"/> share it. In the navigation phase it
 /// applies obstacle changes, answers path requests within <see cref="maxSearchWorkPerFrame"/> and moves the
-/// agents. Queries made between steps see obstacles switched on or off earlier in the frame.
+/// agents. Queries made between steps already see obstacles switched on or off earlier in the frame;
+/// obstacles moved or resized are picked up at the next navigation step.
 /// </summary>
 public sealed class NavSurface : WorldSystem
 {
@@ -28,6 +29,7 @@ public sealed class NavSurface : WorldSystem
     private NavMeshAgent? searching;
     private int searchingRequest;
     private bool reportedNoArea;
+    private int maxSearchWork = 2048;
 
     public override FramePhase? Phase => FramePhase.Navigation;
 
@@ -64,7 +66,11 @@ public sealed class NavSurface : WorldSystem
     }
 
     /// <summary>Search work (cells expanded or probed) per navigation step; a longer request stays pending into the next frame.</summary>
-    public int maxSearchWorkPerFrame { get; set; } = 2048;
+    public int maxSearchWorkPerFrame
+    {
+        get => maxSearchWork;
+        set => maxSearchWork = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The search work per frame must be at least 1.");
+    }
 
     public bool hasWalkableArea => floor.areaCount > 0;
 
@@ -391,7 +397,7 @@ public sealed class NavSurface : WorldSystem
 
     private void ProcessRequests()
     {
-        int budget = maxSearchWorkPerFrame;
+        int budget = maxSearchWork;
         if (searching != null)
         {
             NavMeshAgent a = searching;
