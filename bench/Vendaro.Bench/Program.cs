@@ -1,0 +1,3 @@
+using Vendaro.Bench;
+
+return BenchProgram.Run(args, Console.Out, Console.Error);
