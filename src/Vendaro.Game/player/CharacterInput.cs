@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vendaro.Platform.Input;
-using Vendaro.Platform.Scene;
 
 namespace Vendaro;
 
@@ -9,7 +8,7 @@ namespace Vendaro;
 /// walker. <see cref="canMove"/> false makes both movement inputs read zero. The player's states act only
 /// while <see cref="IsMoving"/> is false.
 /// </summary>
-public class CharacterInput : Component
+public class CharacterInput : MovementInputProvider
 {
     public const string MoveActionName = "Move";
 
@@ -25,12 +24,12 @@ public class CharacterInput : Component
     /// <summary>The "Move" action; null until the component has started.</summary>
     public InputAction? OnMoveAction => onMove_action;
 
-    public virtual float GetHorizontalMovementInput() => canMove ? MoveValue().X : 0f;
+    public override float GetHorizontalMovementInput() => canMove ? MoveValue().X : 0f;
 
-    public virtual float GetVerticalMovementInput() => canMove ? MoveValue().Y : 0f;
+    public override float GetVerticalMovementInput() => canMove ? MoveValue().Y : 0f;
 
     /// <summary>The character never jumps.</summary>
-    public virtual bool IsJumpKeyPressed() => false;
+    public override bool IsJumpKeyPressed() => false;
 
     /// <summary>Each axis on its own against the threshold, not the length of the stick's vector.</summary>
     public bool IsMoving()
