@@ -2,9 +2,10 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro;
 
-// Stub until the owner's branch lands.
+/// <summary>One product slot of a shelf: shown while filled, hidden while free or reserved.</summary>
 public sealed class ShelfProduct : Component
 {
+    /// <summary>The visible product model; the part that flies into a customer's cart.</summary>
     public Transform content = null!;
 
     public Transform Content => content;
