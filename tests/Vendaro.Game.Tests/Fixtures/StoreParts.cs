@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vendaro.Platform.Animation;
 using Vendaro.Platform.Feedback;
+using Vendaro.Platform.Navigation;
 using Vendaro.Platform.Physics;
 using Vendaro.Platform.Scene;
 using Vendaro.Platform.UI;
@@ -96,6 +98,22 @@ internal static class StoreParts
         money.moneyCollider = sphere;
         return pickup;
     });
+
+    /// <summary>A customer with everything its states touch, initialised (idle), standing at <paramref name="position"/>.</summary>
+    public static CustomerController Customer(World w, string name, Vector3 position)
+    {
+        var body = new GameObject(w, name);
+        body.transform.position = position;
+        CustomerController customer = body.AddComponent<CustomerController>();
+        customer.navAgent = body.AddComponent<NavMeshAgent>();
+        customer.anim = body.AddComponent<Animator>();
+        customer.handIK_Rig = body.AddComponent<Rig>();
+        customer.kart = new GameObject(w, "Kart", body.transform).AddComponent<CustomerKart>();
+        customer.kart.item = new GameObject(w, "Item", customer.kart.transform);
+        customer.checkoutBags = new[] { Hidden(w, "Bags", body.transform) };
+        customer.Init();
+        return customer;
+    }
 
     /// <summary>A body with a sphere collider, tagged as given, at <paramref name="position"/>.</summary>
     public static GameObject Body(World w, string tag, Vector3 position, float radius = 0.5f)

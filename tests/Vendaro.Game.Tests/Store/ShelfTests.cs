@@ -200,7 +200,7 @@ public sealed class ShelfTests
 
         Assert.False(stray.activeSelf);
         Assert.Equal(0, shelf.FillCount);
-        Assert.Single(game.log.Errors);
+        Assert.Single(game.log.Errors, e => e.Message.Contains("without being reserved", StringComparison.Ordinal));
         Assert.False(game.coordinator.StockedContainerAvailable());
     }
 }
