@@ -29,6 +29,7 @@ internal sealed class StoreGame
         Set(u.stockerCount, "stockers", 0f);
         Set(u.playerStackCapacity, "stack", 3f);
 
+        coordinator.upgradaleData = u;
         moneyPool = new GameObject(world, "MoneyPool").AddComponent<ObjectPool>();
         moneyPool.prefab = StoreParts.MoneyPickup();
         moneyPool.initialSize = 2;
