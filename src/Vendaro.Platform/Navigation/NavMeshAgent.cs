@@ -14,7 +14,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Top speed in units per second.</summary>
     public float speed = 3.5f;
 
-    /// <summary>Speeding up and braking, in units per second squared.</summary>
+    /// <summary>Speeding up and braking, in units per second squared; 0 changes speed at once.</summary>
     public float acceleration = 8f;
 
     /// <summary>Turning rate in degrees per second.</summary>
@@ -299,7 +299,7 @@ public sealed class NavMeshAgent : Component
             // Brake so as to come to rest half way into the stopping distance.
             float aim = NonNegative(stoppingDistance) * 0.5f;
             float left = path.Remaining(p, nextCorner) - aim;
-            desired = left <= 0f ? 0f : MathF.Min(top, MathF.Sqrt(2f * accel * left));
+            desired = left <= 0f ? 0f : accel > 0f ? MathF.Min(top, MathF.Sqrt(2f * accel * left)) : top;
         }
 
         moveSpeed = accel > 0f ? MathUtil.MoveTowards(moveSpeed, desired, accel * dt) : desired;
