@@ -45,6 +45,10 @@ public sealed class CustomerController : Component, I_AI
 
     public I_CustomerStates? CurrentState => currentState;
 
+    internal GrabItem_Customer GrabState => grabItemState;
+
+    internal ToRegister_Customer RegisterState => toRegisterState;
+
     public void Init()
     {
         idleState = new Idle_Customer(this, navAgent, anim);

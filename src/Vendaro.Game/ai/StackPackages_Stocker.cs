@@ -38,6 +38,9 @@ public sealed class StackPackages_Stocker : I_StockerStates
 
     public bool IsStacking => isStacking;
 
+    /// <summary>The package jumping from the offloader onto the stack, if any.</summary>
+    internal Package? Flying => flying;
+
     public void OpenState()
     {
         stateOn = true;
