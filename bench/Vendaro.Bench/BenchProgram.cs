@@ -14,6 +14,7 @@ public static class BenchProgram
     {
         new SaveBenchmark(),
         new NavBenchmark(),
+        new SimBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Scene;
 using Vendaro.Platform.Tweening;
@@ -32,9 +33,10 @@ public abstract class Register : Interactable
 
     protected bool customerWaiting;
 
-    // Copied on change, so a handler may subscribe or unsubscribe while the others are being told.
-    private Action<CustomerController>[] addedHandlers = Array.Empty<Action<CustomerController>>();
-    private Action<CustomerController>[] removedHandlers = Array.Empty<Action<CustomerController>>();
+    // Notify tells a snapshot taken in a pooled array, so a handler may subscribe or unsubscribe while the
+    // others are being told, and a customer joining or leaving the queue allocates nothing.
+    private readonly List<Action<CustomerController>> addedHandlers = new();
+    private readonly List<Action<CustomerController>> removedHandlers = new();
 
     private Action? onCheckoutStart;
     private Action<float>? onCheckoutStep;
@@ -43,15 +45,15 @@ public abstract class Register : Interactable
     /// <summary>Told about every customer appended to the queue.</summary>
     public event Action<CustomerController> OnCustomerAddedToQue
     {
-        add => addedHandlers = With(addedHandlers, value);
-        remove => addedHandlers = Without(addedHandlers, value);
+        add => Subscribe(addedHandlers, value);
+        remove => Unsubscribe(addedHandlers, value);
     }
 
     /// <summary>Told about every customer checked out, before it is sent away.</summary>
     public event Action<CustomerController> OnCustomerRemovedFromQue
     {
-        add => removedHandlers = With(removedHandlers, value);
-        remove => removedHandlers = Without(removedHandlers, value);
+        add => Subscribe(removedHandlers, value);
+        remove => Unsubscribe(removedHandlers, value);
     }
 
     public Transform CustomerStandPoint => customerStandPoint;
@@ -197,42 +199,49 @@ public abstract class Register : Interactable
         return false;
     }
 
-    private void Notify(Action<CustomerController>[] handlers, CustomerController customer)
+    private void Notify(List<Action<CustomerController>> handlers, CustomerController customer)
     {
-        for (int i = 0; i < handlers.Length; i++)
+        int count = handlers.Count;
+        if (count == 0)
         {
-            try
+            return;
+        }
+
+        Action<CustomerController>[] snapshot = ArrayPool<Action<CustomerController>>.Shared.Rent(count);
+        handlers.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
             {
-                handlers[i](customer);
+                try
+                {
+                    snapshot[i](customer);
+                }
+                catch (Exception e)
+                {
+                    world.ReportCallbackError(e, this);
+                }
             }
-            catch (Exception e)
-            {
-                world.ReportCallbackError(e, this);
-            }
+        }
+        finally
+        {
+            ArrayPool<Action<CustomerController>>.Shared.Return(snapshot, clearArray: true);
         }
     }
 
-    private static Action<CustomerController>[] With(Action<CustomerController>[] handlers, Action<CustomerController> handler)
+    private static void Subscribe(List<Action<CustomerController>> handlers, Action<CustomerController> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        var result = new Action<CustomerController>[handlers.Length + 1];
-        Array.Copy(handlers, result, handlers.Length);
-        result[handlers.Length] = handler;
-        return result;
+        handlers.Add(handler);
     }
 
     /// <summary>Drops the last subscription equal to <paramref name="handler"/> (same target and method).</summary>
-    private static Action<CustomerController>[] Without(Action<CustomerController>[] handlers, Action<CustomerController> handler)
+    private static void Unsubscribe(List<Action<CustomerController>> handlers, Action<CustomerController> handler)
     {
-        int index = Array.LastIndexOf(handlers, handler);
-        if (index < 0)
+        int index = handlers.LastIndexOf(handler);
+        if (index >= 0)
         {
-            return handlers;
+            handlers.RemoveAt(index);
         }
-
-        var result = new Action<CustomerController>[handlers.Length - 1];
-        Array.Copy(handlers, 0, result, 0, index);
-        Array.Copy(handlers, index + 1, result, index, handlers.Length - index - 1);
-        return result;
     }
 }
