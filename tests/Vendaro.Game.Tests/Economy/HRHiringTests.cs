@@ -1,6 +1,3 @@
-using Vendaro.Platform.Scene;
-using Vendaro.Platform.UI;
-
 namespace Vendaro.Tests.Economy;
 
 /// <summary>Hiring from the HR panel creates a real character through the AI coordinator.</summary>
@@ -8,23 +5,7 @@ namespace Vendaro.Tests.Economy;
 public sealed class HRHiringTests
 {
     private static HRContent_Hire HireRow(AIStore store, UpgradeID id)
-    {
-        World w = store.world;
-        w.BeginBuild();
-        var root = new GameObject(w, $"Row {id}");
-        var row = root.AddComponent<HRContent_Hire>();
-        row.upgradaleData = store.upgrades;
-        row.upgradeID = id;
-        row.iconImg = new GameObject(w, "Icon", root.transform).AddComponent<UIImage>();
-        row.titleText = new GameObject(w, "Title", root.transform).AddComponent<TextLabel>();
-        row.priceText = new GameObject(w, "Price", root.transform).AddComponent<TextLabel>();
-        row.upgradeButton = new GameObject(w, "Upgrade", root.transform).AddComponent<UIButton>();
-        row.adUpgradeButton = new GameObject(w, "AdUpgrade", root.transform).AddComponent<UIButton>();
-        row.upgradeButton.onClick.AddListener(row.UpgradeButtonClicked);
-        w.EndBuild();
-        store.Run(0.1f);
-        return row;
-    }
+        => HRRows.Build<HRContent_Hire>(store.world, store.upgrades, id, () => store.Run(0.1f));
 
     [Fact]
     public void Buying_a_hire_row_creates_one_stocker_or_customer_that_goes_to_work()
