@@ -75,7 +75,7 @@ public sealed class PlacePackages_Stocker : I_StockerStates
         return true;
     }
 
-    public void SetAnimRigData(bool lift, float weight) => StockerCarryPose.Set(characterRig, lift, weight);
+    public void SetAnimRigData(bool lift, float weight) => CarryPose.Set(characterRig, lift, weight);
 
     private void Place()
     {

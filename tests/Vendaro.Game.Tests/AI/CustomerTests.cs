@@ -38,9 +38,15 @@ public sealed class CustomerTests
         Shelf shelf = store.shelves[0];
         store.Stock(shelf, 1);
 
-        store.Run(0.05f);
+        store.test.runner.Step();
         Assert.Equal("To Shelf", c.State);
         Assert.Equal(1f, Movement(c));
+        Assert.Equal(shelf.transform.position, c.navAgent.destination);
+
+        // The walking step waits for the start delay's first step, at most 2 s away.
+        I_CustomerStates walk = c.CurrentState!;
+        Assert.False(walk.StateON);
+        Assert.True(store.RunUntil(() => walk.StateON, ToShelf_Customer.MaxStartDelay + 2f / 60f));
 
         Assert.True(store.RunUntil(() => c.State == "Grab Item", 15f));
         Assert.Equal(0f, Movement(c));
