@@ -1,0 +1,11 @@
+namespace Vendaro;
+
+// Stub until the owner's branch lands.
+public enum CustomerStates
+{
+    Idle = 0,
+    ToShelf = 1,
+    GrabItem = 2,
+    GoToRegister = 3,
+    LeaveStore = 4,
+}
