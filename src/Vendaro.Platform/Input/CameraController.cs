@@ -33,9 +33,9 @@ public sealed class CameraController : Component
     /// <summary>Tilt added by the input so far, in degrees.</summary>
     public float tilt { get; private set; }
 
-    protected internal override void Start() => cameraInput ??= GetComponentInChildren<CameraInputProvider>();
+    protected override void Start() => cameraInput ??= GetComponentInChildren<CameraInputProvider>();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         float dt = Time.deltaTime;
         if (cameraInput != null)

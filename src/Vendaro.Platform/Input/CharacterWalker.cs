@@ -46,13 +46,13 @@ public sealed class CharacterWalker : Component
     /// <summary>The jump key as last polled; this walker does not jump.</summary>
     public bool jumpPressed { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         input ??= GetComponentInChildren<MovementInputProvider>();
         animationSink ??= GetComponentInChildren<IMovementAnimationSink>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float h = 0f;
         float v = 0f;

@@ -167,7 +167,7 @@ public sealed class NavMeshAgent : Component
         surface = null;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         moveSpeed = 0f;
         velocity = Vector3.Zero;

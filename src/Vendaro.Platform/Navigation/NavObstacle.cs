@@ -31,9 +31,9 @@ public sealed class NavObstacle : Component
 
     internal bool wantsCarving => carving && isActiveAndEnabled && !destroyed;
 
-    protected internal override void OnEnable() => surface?.MarkObstaclesDirty();
+    protected override void OnEnable() => surface?.MarkObstaclesDirty();
 
-    protected internal override void OnDisable() => surface?.MarkObstaclesDirty();
+    protected override void OnDisable() => surface?.MarkObstaclesDirty();
 
     internal override void OnAttached()
     {

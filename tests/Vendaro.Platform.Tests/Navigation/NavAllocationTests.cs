@@ -15,7 +15,7 @@ public class NavAllocationTests
 
         public int sent;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (gate != null && Time.frameCount % 120 == 0)
             {
