@@ -1,6 +1,5 @@
 namespace Vendaro;
 
-// Stub until the owner's branch lands.
 public enum CustomerStates
 {
     Idle = 0,
