@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuilloGames.SDKImplementation;
 using QuilloTools;
 using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Input;
@@ -10,42 +11,48 @@ using Vendaro.Platform.UI;
 namespace Vendaro.Content;
 
 /// <summary>
-/// The main scene, built in the start order the game relies on: the save manager first (every saved value is
-/// read through it), the money controller, the game manager with all its references, the SDK component, the
-/// settings panel, then the interface, camera, light and the player's holder and template.
+/// The main scene, built in the start order the game relies on (components start in creation order): the save
+/// manager first, since every saved value is read through it; the money controller; the game manager with all its
+/// references; the SDK component; the settings panel; then the interface, the camera, the light and the player's
+/// holder and template. The scene loader stands on its own object, outside the loading screen it hides, because
+/// its loading task stops when its object is switched off.
 /// </summary>
 internal static class MainScene
 {
+    /// <summary>About 50 degrees down onto the player from 15 units behind and above.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 12f, -9f);
+
     public static void Build(World w, StoreAssets assets, IKeyValueStore save)
     {
         SaveGameManager saveManager = new GameObject(w, "SaveGameManager").AddComponent<SaveGameManager>();
         saveManager.store = save;
-
         CurrencyController money = new GameObject(w, "CurrencyController").AddComponent<CurrencyController>();
         money.currency = assets.currency;
-
         var managerObject = new GameObject(w, "GameManager");
         GameManager game = managerObject.AddComponent<GameManager>();
+        new GameObject(w, "SDK").AddComponent<SDK_Implementation>();
+
         game.levels = new[] { StoreGame.LevelSceneName };
         game.adsCounter = assets.adsCounter;
-
-        game.settingsController = new GameObject(w, "SettingsPanel").AddComponent<SettingsController>();
-
         var controls = new InputActionMap("Player");
-        controls.AddAction(StoreGame.MoveAction);
+        InputAction move = controls.AddAction(StoreGame.MoveAction);
 
         Canvas hud = Ui.OverlayCanvas(w, "HUD", 0);
+        JoystickBuilder.Build(hud.transform, move);
+        game.settingsController = SettingsPanelBuilder.Build(w, hud.transform, assets.settings);
         Hud.BuildMoneyCounter(hud.transform, money);
         game.registerInstructionText = Hud.BuildRegisterHint(hud.transform);
+        HRPanelBuilder.Build(hud.transform, assets.upgrades, game);
 
-        Canvas loadingCanvas = Ui.OverlayCanvas(w, "LoadingCanvas", 100);
         LoadScene loader = new GameObject(w, "SceneLoader").AddComponent<LoadScene>();
+        Canvas loadingCanvas = Ui.OverlayCanvas(w, "LoadingCanvas", 100);
         game.loadingScreen = LoadingScreen.Build(loadingCanvas.transform, loader);
         game.levelLoader = loader;
 
         NavigationMarkers markers = new GameObject(w, "NavigationMarkers").AddComponent<NavigationMarkers>();
         markers.enabled = false;
         game.navigationMarkers = markers;
+        game.tutorialHandler = TutorialBuilder.Build(w, hud.transform, assets, markers);
 
         game.mainCamera = BuildCamera(w);
         BuildLight(w);
@@ -58,11 +65,10 @@ internal static class MainScene
         game.packagesHandler.packagePoolCount = 24;
         game.packagesHandler.packageTemplate = Props.Package;
         game.packagesHandler.packaesHolder = new GameObject(w, "Packages").transform;
+        BuildMoney(w, game.moneyHandler, assets.upgrades);
 
         game.playerHolder = new GameObject(w, "PlayerHolder").transform;
-        game.characterTemplate = PlayerCharacter.Template(controls);
-
-        game.tutorialHandler = new GameObject(w, "Tutorial").AddComponent<TutorialManager>();
+        game.characterTemplate = PlayerCharacter.Template(controls, assets.upgrades);
 
         StoreContent content = new GameObject(w, "Content").AddComponent<StoreContent>();
         content.assets = assets;
@@ -70,14 +76,31 @@ internal static class MainScene
         content.gameManager = game;
     }
 
+    private static void BuildMoney(World w, MoneyHandler handler, UpgradaleData upgrades)
+    {
+        ObjectPool pool = new GameObject(w, "MoneyPool").AddComponent<ObjectPool>();
+        pool.prefab = MoneyPickup.Template;
+        pool.initialSize = 40;
+        FeedbackSequence collected = new GameObject(w, "MoneyCollectedFb").AddComponent<FeedbackSequence>();
+        collected.Add(new SoundStep { soundName = "coin" });
+        handler.moneyPooler = pool;
+        handler.moneyCollectedFb = collected;
+        handler.upgradaleData = upgrades;
+        handler.moneyForwardJumpOffset = StoreLayout.MoneyForwardJump;
+    }
+
     private static Camera BuildCamera(World w)
     {
         var go = new GameObject(w, "MainCamera");
         Camera camera = go.AddComponent<Camera>();
         camera.fieldOfView = 45f;
+        CameraController follow = go.AddComponent<CameraController>();
+        follow.offset = CameraOffset;
+        follow.lookAtOffset = new Vector3(0f, 1f, 0f);
+        follow.cameraInput = go.AddComponent<CamMouseInput>();
 
-        // About 50 degrees down, 15 units from the player; placed at the start point until it follows the player.
-        go.transform.position = StoreLayout.PlayerStart + new Vector3(0f, 12f, -9f);
+        // Over the start point until the player's character exists and the controller follows it.
+        go.transform.position = StoreLayout.PlayerStart + CameraOffset;
         go.transform.LookAt(StoreLayout.PlayerStart + Vector3.UnitY);
         return camera;
     }

@@ -26,6 +26,7 @@ public static class StoreGame
         GameManager.ResetInstance();
         CurrencyController.ResetInstance();
         SaveGameManager.ResetInstance();
+        QuilloGames.SDKImplementation.SDK_Implementation.ResetInstance();
 
         var assets = new StoreAssets();
         world.SceneManager.AddToBuild(new SceneDefinition(MainSceneName, w => MainScene.Build(w, assets, save)));

@@ -16,9 +16,17 @@ public sealed class StoreAssets
 
     public readonly UpgradaleData upgrades = StoreUpgrades.Create();
 
-    public readonly AdsCounter adsCounter = new();
+    public readonly AdsCounter adsCounter = new()
+    {
+        max_customerCheckoutCount = 2,
+        max_itemUpgradeCount = 1,
+        max_interactableUnlockCount = 2,
+        max_moneyCollectedCounnt = 5,
+    };
 
     public readonly StorePrices prices = new();
+
+    public readonly SettingsData settings = new() { sfxOn = true, hapticOn = true, _sfxKey = "sfx_key", _hapticKey = "haptic_key" };
 
     public StoreAssets()
     {

@@ -37,13 +37,13 @@ internal static class StoreLayout
     public static readonly Vector3 CashierSize = new(2.5f, 1f, 1f);
     public static readonly Vector3 CashierStandPoint = new(-8f, 0f, 5.5f);
     public static readonly Vector3 CashierWorkZone = new(-8f, 0f, 2.5f);
-    public static readonly Vector3 CashierMoneyPoint = new(-8.5f, 1f, 3.5f);
+    public static readonly Vector3 CashierMoneyPoint = new(-8.5f, 0.2f, 3.5f);
     public static readonly Vector3 CashierPaymentZone = new(-8f, 0f, 6.2f);
 
     public static readonly Vector3 SelfCheckoutPosition = new(-12f, 0f, 4f);
     public static readonly Vector3 SelfCheckoutSize = new(1.5f, 1f, 1f);
     public static readonly Vector3 SelfCheckoutStandPoint = new(-12f, 0f, 5.5f);
-    public static readonly Vector3 SelfCheckoutMoneyPoint = new(-12.5f, 1f, 3.5f);
+    public static readonly Vector3 SelfCheckoutMoneyPoint = new(-12.5f, 0.2f, 3.5f);
     public static readonly Vector3 SelfCheckoutPaymentZone = new(-12f, 0f, 6.2f);
 
     /// <summary>Room each queue keeps free along +z: eight customers 2 apart.</summary>

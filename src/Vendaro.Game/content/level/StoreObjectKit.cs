@@ -86,6 +86,7 @@ internal sealed class StoreObjectKit
     private void AddPaymentZone(Interactable interactable, Vector3 local)
     {
         paymentZone = Shapes.Zone(root.transform, "PaymentZone", local, StoreLayout.PaymentZoneSize, Palette.Money);
+        paymentZone.AddComponent<PaymentSensor>();
         hide.targets.Add(paymentZone);
 
         // The price label floats over the payment zone and goes with it.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vendaro.Platform.Navigation;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro.Content;
@@ -6,11 +7,11 @@ namespace Vendaro.Content;
 /// <summary>Marks solid pieces: their footprint is cut out of the walkable surface while their object is active.</summary>
 internal static class Blockers
 {
-    public static void Add(GameObject go, Vector3 center, Vector3 size)
+    public static NavObstacle Add(GameObject go, Vector3 center, Vector3 size)
     {
-        // Registered with the walkable surface once navigation is part of the platform.
-        _ = go;
-        _ = center;
-        _ = size;
+        NavObstacle obstacle = go.AddComponent<NavObstacle>();
+        obstacle.center = center;
+        obstacle.size = size;
+        return obstacle;
     }
 }

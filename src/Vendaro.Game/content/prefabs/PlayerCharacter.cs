@@ -1,41 +1,48 @@
 using System.Numerics;
+using Vendaro.Platform.Animation;
 using Vendaro.Platform.Input;
 using Vendaro.Platform.Physics;
-using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro.Content;
 
 /// <summary>
-/// The player's character template: the root carries the collider tagged "Player", the input and the
-/// interaction state machine; the stack holder sits in front of the chest.
+/// The player's character template: the root carries the collider tagged "Player", the input, the interaction
+/// state machine and its controller, the rig references and the walker; the stack holder sits in front of the chest.
 /// </summary>
 internal static class PlayerCharacter
 {
-    public const float Height = 1.8f;
     public const float Radius = 0.35f;
+    public const float WalkSpeed = 6f;
 
-    /// <summary>In front of the chest, so the carried stack rises before the character.</summary>
-    public static readonly Vector3 StackHolderOffset = new(0f, 1f, 0.5f);
+    public static Prefab Template(InputActionMap controls, UpgradaleData upgrades) => new("Player", w => Build(w, controls, upgrades));
 
-    public static Prefab Template(InputActionMap controls) => new("Player", w => Build(w, controls));
-
-    private static GameObject Build(World w, InputActionMap controls)
+    private static GameObject Build(World w, InputActionMap controls, UpgradaleData upgrades)
     {
         var root = new GameObject(w, "Player") { tag = ConstantStrings.PlayerTag };
         root.transform.localPosition = StoreLayout.PlayerStart;
         CapsuleCollider body = root.AddComponent<CapsuleCollider>();
         body.radius = Radius;
-        body.height = Height;
-        body.center = new Vector3(0f, Height * 0.5f, 0f);
-        root.AddComponent<CharacterInput>();
-        _ = controls;
+        body.height = CharacterParts.Height;
+        body.center = new Vector3(0f, CharacterParts.Height * 0.5f, 0f);
 
-        var holder = new GameObject(w, "StackHolder", root.transform);
-        holder.transform.localPosition = StackHolderOffset;
+        CharacterInput input = root.AddComponent<CharacterInput>();
+        input.inputActions = controls;
+        InteractionStatesController states = root.AddComponent<InteractionStatesController>();
+        states.upgradaleData = upgrades;
+        root.AddComponent<PlayerStatesController>().interactionStatesController = states;
 
-        Shapes.AddLook(root, new Vector3(0f, 0.95f, 0f), new Vector3(0.7f, 1.1f, 0.5f), Palette.PlayerShirt, PrimitiveShape.Capsule);
-        Shapes.AddLook(root, new Vector3(0f, 1.62f, 0f), new Vector3(0.36f), Palette.Floor, PrimitiveShape.Sphere);
+        CharacterRigRef rig = root.AddComponent<CharacterRigRef>();
+        rig.anim = CharacterParts.AddAnimator(root);
+        rig.carryIkRig = root.AddComponent<Rig>();
+        rig.packagesStackHolder = CharacterParts.AddStackHolder(root);
+
+        CharacterWalker walker = root.AddComponent<CharacterWalker>();
+        walker.movementSpeed = WalkSpeed;
+        walker.radius = Radius;
+        root.AddComponent<FollowedByCamera>();
+
+        CharacterParts.AddBody(root, Palette.PlayerShirt);
         return root;
     }
 }
