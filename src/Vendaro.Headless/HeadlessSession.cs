@@ -33,6 +33,9 @@ public sealed class HeadlessSession : IDisposable
         bot = autoplay ? Autoplay.Attach(world) : null;
     }
 
+    /// <summary>When the first upgrade and each object were bought; starts with the first frame that finds the save manager.</summary>
+    public PacingRecorder? pacing { get; private set; }
+
     public World world { get; }
 
     public SqliteKeyValueStore store { get; }
@@ -73,6 +76,12 @@ public sealed class HeadlessSession : IDisposable
         world.Step(FrameTime);
         store.DispatchEvents();
         frames++;
+        if (pacing == null && QuilloTools.SaveGameManager.Instance != null)
+        {
+            pacing = new PacingRecorder(content.assets);
+        }
+
+        pacing?.Check(minutes);
     }
 
     /// <summary>Plays <paramref name="gameMinutes"/> of game time.</summary>

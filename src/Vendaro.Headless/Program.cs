@@ -73,6 +73,14 @@ internal static class Program
                 output.WriteLine(line);
             }
 
+            if (options.pacing && session.pacing != null)
+            {
+                foreach (string line in session.pacing.Lines())
+                {
+                    output.WriteLine(line);
+                }
+            }
+
             if (!saved)
             {
                 output.Flush();
