@@ -13,6 +13,7 @@ public sealed class HeadlessOptions
         "  --minutes M      minutes of game time to play, stepped at 1/60 s (default 5)\n" +
         "  --verbose        write the game's log lines to the console\n" +
         "  --pacing         also print when the first upgrade, each store object and the first maxed upgrade were bought\n" +
+        "  --trace          print a line on the store's state every game minute\n" +
         "  --help           show this text";
 
     public bool autoplay { get; init; }
@@ -27,12 +28,14 @@ public sealed class HeadlessOptions
 
     public bool pacing { get; init; }
 
+    public bool trace { get; init; }
+
     public bool help { get; private init; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a clear message on bad input.</summary>
     public static HeadlessOptions Parse(IReadOnlyList<string> args)
     {
-        bool autoplay = false, verbose = false, help = false, pacing = false;
+        bool autoplay = false, verbose = false, help = false, pacing = false, trace = false;
         int seed = 1;
         string? saveDir = null;
         double minutes = 5;
@@ -48,6 +51,9 @@ public sealed class HeadlessOptions
                     break;
                 case "--pacing":
                     pacing = true;
+                    break;
+                case "--trace":
+                    trace = true;
                     break;
                 case "--help":
                 case "-h":
@@ -82,7 +88,7 @@ public sealed class HeadlessOptions
             throw new ArgumentException("Option --save-dir is required: the folder that holds the SQLite save.");
         }
 
-        return new HeadlessOptions { autoplay = autoplay, verbose = verbose, pacing = pacing, help = help, seed = seed, saveDir = saveDir ?? "", minutes = minutes };
+        return new HeadlessOptions { autoplay = autoplay, verbose = verbose, pacing = pacing, trace = trace, help = help, seed = seed, saveDir = saveDir ?? "", minutes = minutes };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

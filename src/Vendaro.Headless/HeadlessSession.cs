@@ -138,5 +138,15 @@ public sealed class HeadlessSession : IDisposable
         return store.Close(TimeSpan.FromSeconds(10)) && flushed;
     }
 
+    /// <summary>One line on the store's state now, for following a long run minute by minute.</summary>
+    public string TraceLine()
+    {
+        StoreReport report = Report();
+        AIInteractableHandler? ai = content.gameManager.GetLevel()?.AIInteractableHandler;
+        UpgradaleData u = content.assets.upgrades;
+        return FormattableString.Invariant(
+            $"trace {minutes:0.0} checkouts {checkouts} money {report.money:0} objects {report.objectsBought} upgrades {report.upgradesBought} customers {ai?.CustomerControllers.Count ?? 0} stockers {ai?.StockerControllers.Count ?? 0} price {u.SuperMarketProductPrice.Value} stack {u.PlayerStackCapacity.Value} activity {bot?.Activity}");
+    }
+
     public void Dispose() => Close();
 }

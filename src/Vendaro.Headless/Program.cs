@@ -57,7 +57,18 @@ internal static class Program
         {
             try
             {
-                session.Run(options.minutes);
+                if (options.trace)
+                {
+                    for (int minute = 0; minute < (int)Math.Ceiling(options.minutes); minute++)
+                    {
+                        session.Run(Math.Min(1.0, options.minutes - minute));
+                        output.WriteLine(session.TraceLine());
+                    }
+                }
+                else
+                {
+                    session.Run(options.minutes);
+                }
             }
             catch (Exception e)
             {

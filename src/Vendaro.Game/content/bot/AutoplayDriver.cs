@@ -102,7 +102,7 @@ public sealed class AutoplayDriver : WorldSystem
             Decisions++;
             steppingOut = false;
             idleInZone = 0f;
-            world.Log.Log($"Autoplay: {next.action} {next.zone?.ToString() ?? "pickups"} ({next.reason})");
+            world.Log.Log(FormattableString.Invariant($"Autoplay at {world.Time.time:0.0}s: {next.action} {next.zone?.ToString() ?? "pickups"} ({next.reason})"));
         }
 
         task = next;

@@ -9,7 +9,7 @@ namespace Vendaro.Content;
 /// <summary>The AI characters' templates: customers in a few clothing colours pushing carts, and the stocker in work colours.</summary>
 internal static class Shoppers
 {
-    public const float CustomerSpeed = 3.5f;
+    public const float CustomerSpeed = 4f;
     public const float StockerSpeed = 3.8f;
     public const float AgentRadius = 0.4f;
 
