@@ -38,12 +38,20 @@ public sealed class CustomerController : Component, I_AI
 
     private LeaveStore_Customer leavingStoreState = null!;
 
+    private CustomerLines? lines;
+
     public CustomerKart Kart => kart;
 
     /// <summary>Label of the current state, for inspection.</summary>
     public string State => state;
 
     public I_CustomerStates? CurrentState => currentState;
+
+    internal GrabItem_Customer GrabState => grabItemState;
+
+    internal CustomerLines Lines => lines ??= new CustomerLines(this);
+
+    internal ToRegister_Customer RegisterState => toRegisterState;
 
     public void Init()
     {

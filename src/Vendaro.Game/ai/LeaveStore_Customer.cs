@@ -58,7 +58,7 @@ public sealed class LeaveStore_Customer : I_CustomerStates
         controller.Kart.gameObject.SetActive(true);
         controller.ActivateCheckoutBags(false);
         anim.SetFloat(ConstantStrings.Movement_Param, 0f);
-        controller.world.Log.Log(controller.name + " left store");
+        controller.world.Log.Log(controller.Lines.LeftStore);
         isLeavingStore = false;
         controller.SetState(CustomerStates.Idle, null, null, false);
     }

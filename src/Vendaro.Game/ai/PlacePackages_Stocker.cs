@@ -35,6 +35,11 @@ public sealed class PlacePackages_Stocker : I_StockerStates
 
     public bool IsPlacing => isPlacing;
 
+    /// <summary>The package jumping to its reserved slot, if any.</summary>
+    internal Package? Flying => flying;
+
+    internal IPlaceable Container => container;
+
     public void OpenState() => throw new NotImplementedException("PlacePackages_Stocker is entered with a container.");
 
     public void OpenState(IPlaceable container)
@@ -70,7 +75,7 @@ public sealed class PlacePackages_Stocker : I_StockerStates
         return true;
     }
 
-    public void SetAnimRigData(bool lift, float weight) => StockerCarryPose.Set(characterRig, lift, weight);
+    public void SetAnimRigData(bool lift, float weight) => CarryPose.Set(characterRig, lift, weight);
 
     private void Place()
     {

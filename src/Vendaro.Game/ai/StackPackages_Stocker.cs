@@ -38,6 +38,9 @@ public sealed class StackPackages_Stocker : I_StockerStates
 
     public bool IsStacking => isStacking;
 
+    /// <summary>The package jumping from the offloader onto the stack, if any.</summary>
+    internal Package? Flying => flying;
+
     public void OpenState()
     {
         stateOn = true;
@@ -71,7 +74,7 @@ public sealed class StackPackages_Stocker : I_StockerStates
         return true;
     }
 
-    public void SetAnimRigData(bool lift, float weight) => StockerCarryPose.Set(characterRig, lift, weight);
+    public void SetAnimRigData(bool lift, float weight) => CarryPose.Set(characterRig, lift, weight);
 
     private void Stack()
     {

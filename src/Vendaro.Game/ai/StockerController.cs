@@ -40,6 +40,14 @@ public sealed class StockerController : Component, I_AI
 
     public I_StockerStates? CurrentState => currentState;
 
+    internal GoToOflloader_Stocker ToOffloaderState => toOffloader;
+
+    internal StackPackages_Stocker StackingState => stackPackages;
+
+    internal GoToShelf_Stocker ToShelfState => toShelf;
+
+    internal PlacePackages_Stocker PlacingState => placePackages;
+
     public void Init()
     {
         packagesStack = new Stack<Package>();

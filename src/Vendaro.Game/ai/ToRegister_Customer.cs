@@ -86,7 +86,7 @@ public sealed class ToRegister_Customer : I_CustomerStates
         anim.SetFloat(ConstantStrings.Movement_Param, 0f);
         if (!register.IsCustomerStillInCue(controller))
         {
-            controller.world.Log.Log(controller.name + " about joined Que at register");
+            controller.world.Log.Log(controller.Lines.JoinedQue);
             register.AddCustomerToQue(controller);
         }
 

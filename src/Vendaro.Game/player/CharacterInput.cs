@@ -21,9 +21,6 @@ public class CharacterInput : MovementInputProvider
 
     public bool canMove = true;
 
-    /// <summary>The "Move" action; null until the component has started.</summary>
-    public InputAction? OnMoveAction => onMove_action;
-
     public override float GetHorizontalMovementInput() => canMove ? MoveValue().X : 0f;
 
     public override float GetVerticalMovementInput() => canMove ? MoveValue().Y : 0f;

@@ -1,14 +1,10 @@
 using Vendaro.Platform.Animation;
-using Vendaro.Platform.Input;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro;
 
-/// <summary>
-/// The parts of a character's model that carrying uses: animator, stack holder and carry IK rig. It also
-/// takes a walker's movement amount into the animator's "Movement".
-/// </summary>
-public sealed class CharacterRigRef : Component, IMovementAnimationSink
+/// <summary>The parts of a character's model that carrying uses: animator, stack holder and carry IK rig.</summary>
+public sealed class CharacterRigRef : Component
 {
     public Animator anim = null!;
 
@@ -23,6 +19,4 @@ public sealed class CharacterRigRef : Component, IMovementAnimationSink
     public Transform PackagesStackHolder => packagesStackHolder;
 
     public Rig CarryIkRig => carryIkRig;
-
-    public void SetMovement(float movement01) => anim.SetFloat(ConstantStrings.Movement_Param, movement01);
 }

@@ -33,15 +33,13 @@ public sealed class InteractionStatesController : Component
     /// <summary>Raised after every switch, with the state just opened.</summary>
     public event Action<PlayerStates>? StateChanged;
 
-    /// <summary>The carried packages, top last stacked.</summary>
+    /// <summary>The carried packages; the top is the last stacked.</summary>
     public IReadOnlyCollection<Package> PackagesStack => packagesStack;
 
     public I_InteractionStates? CurrentState => currentState;
 
     /// <summary>Which state is open; Idle before <see cref="Init"/>.</summary>
     public PlayerStates CurrentStateId => currentStateId;
-
-    public bool IsInitialised => currentState != null;
 
     /// <summary>Builds the states around the character's rig, input and an empty stack, and opens idle.</summary>
     public void Init()

@@ -46,9 +46,6 @@ public sealed class Stacking_Player : I_InteractionStates
 
     public bool StateON => stateOn;
 
-    /// <summary>Whether a taken package is still on its way to the stack.</summary>
-    public bool PackageInFlight => packageInFlight;
-
     public void OpenState(PackageOffloader o)
     {
         stateOn = true;

@@ -15,8 +15,9 @@ public sealed class NavSurface : WorldSystem
 {
     private readonly NavFloor floor = new();
     private readonly NavGrid grid = new();
-    private readonly NavPlanner planner = new();
+    private readonly NavScheduler scheduler = new();
     private readonly NavCrowd crowd = new();
+    private readonly NavCollider collider;
     private readonly List<NavObstacle> obstacles = new();
     private readonly List<NavMeshAgent> agents = new();
     private readonly NavPath scratchPath = new();
@@ -25,11 +26,11 @@ public sealed class NavSurface : WorldSystem
     private float maxAgentRadiusValue = 1f;
     private bool obstaclesDirty;
     private int stepVersion = -1;
-    private int cursor;
-    private NavMeshAgent? searching;
-    private int searchingRequest;
     private bool reportedNoArea;
     private int maxSearchWork = 2048;
+    private int queryExpanded = -1;
+
+    public NavSurface() => collider = new NavCollider(floor, grid, obstacles);
 
     public override FramePhase? Phase => FramePhase.Navigation;
 
@@ -78,7 +79,7 @@ public sealed class NavSurface : WorldSystem
     public int version { get; private set; }
 
     /// <summary>Cells expanded by the last A* search (0 when a straight line answered the request).</summary>
-    public int lastSearchExpanded { get; private set; }
+    public int lastSearchExpanded => queryExpanded >= 0 ? queryExpanded : scheduler.lastExpanded;
 
     public int agentCount => agents.Count;
 
@@ -190,7 +191,7 @@ public sealed class NavSurface : WorldSystem
             queryPlanner.Continue(s, scratchPath, ref budget);
         }
 
-        lastSearchExpanded = queryPlanner.lastExpanded;
+        queryExpanded = queryPlanner.lastExpanded;
         for (int i = 0; i < scratchPath.count; i++)
         {
             corners.Add(new Vector3(scratchPath[i].X, from.Y, scratchPath[i].Y));
@@ -212,18 +213,7 @@ public sealed class NavSurface : WorldSystem
             return from + delta;
         }
 
-        float r = EffectiveRadius(radius);
-        Vector2 p = Unstick(Flat(from), r);
-        Vector2 d = Flat(delta);
-        float length = d.Length();
-        int steps = Math.Clamp((int)MathF.Ceiling(length / MathF.Max(0.05f, r * 0.5f)), 1, 64);
-        Vector2 step = d / steps;
-        for (int i = 0; i < steps; i++)
-        {
-            p = Resolve(p + step, r);
-        }
-
-        p = Unstick(p, r);
+        Vector2 p = collider.Move(Flat(from), Flat(delta), EffectiveRadius(radius));
         return new Vector3(p.X, from.Y + delta.Y, p.Y);
     }
 
@@ -254,12 +244,7 @@ public sealed class NavSurface : WorldSystem
 
     internal void RemoveAgent(NavMeshAgent agent)
     {
-        if (searching == agent)
-        {
-            planner.Abort();
-            searching = null;
-        }
-
+        scheduler.Forget(agent);
         agents.Remove(agent);
     }
 
@@ -339,13 +324,7 @@ public sealed class NavSurface : WorldSystem
             // The surface changed: a search under way starts again, and agents whose way is now blocked,
             // or whose target had been out of reach, re-plan.
             stepVersion = version;
-            if (searching != null)
-            {
-                searching.needsPath = true;
-                searching = null;
-            }
-
-            planner.Abort();
+            scheduler.Restart();
             for (int i = 0; i < agents.Count; i++)
             {
                 agents[i].SurfaceChanged(this);
@@ -361,7 +340,8 @@ public sealed class NavSurface : WorldSystem
             }
         }
 
-        ProcessRequests();
+        queryExpanded = -1;
+        scheduler.Process(agents, this, maxSearchWork);
         crowd.Build(agents, this);
         float dt = world.Time.deltaTime;
         for (int i = 0; i < agents.Count; i++)
@@ -395,80 +375,6 @@ public sealed class NavSurface : WorldSystem
         return true;
     }
 
-    private void ProcessRequests()
-    {
-        int budget = maxSearchWork;
-        if (searching != null)
-        {
-            NavMeshAgent a = searching;
-            if (!a.isActiveAndEnabled || a.requestId != searchingRequest)
-            {
-                // An agent switched off keeps its request for when it comes back; a newer request is already queued.
-                planner.Abort();
-                searching = null;
-                a.needsPath |= a.requestId == searchingRequest;
-            }
-            else if (planner.Continue(a.FlatPosition, a.incomingPath, ref budget))
-            {
-                searching = null;
-                lastSearchExpanded = planner.lastExpanded;
-                a.ReceivePath();
-            }
-            else
-            {
-                return;
-            }
-        }
-
-        int n = agents.Count;
-        int served = -1;
-        for (int k = 0; k < n && budget > 0; k++)
-        {
-            int i = (cursor + k) % n;
-            NavMeshAgent a = agents[i];
-            if (!a.needsPath || !a.isActiveAndEnabled)
-            {
-                continue;
-            }
-
-            a.needsPath = false;
-            served = i;
-            float r = EffectiveRadius(a.radius);
-            Vector2 start = a.FlatPosition;
-            int cell = grid.CellAt(start);
-            if (cell < 0 || !grid.Walkable(cell, r))
-            {
-                a.FailRequest();
-                continue;
-            }
-
-            if (planner.Begin(start, a.target, r, version, a.incomingPath, ref budget))
-            {
-                lastSearchExpanded = 0;
-                a.ReceivePath();
-                continue;
-            }
-
-            if (planner.Continue(start, a.incomingPath, ref budget))
-            {
-                lastSearchExpanded = planner.lastExpanded;
-                a.ReceivePath();
-                continue;
-            }
-
-            searching = a;
-            searchingRequest = a.requestId;
-            cursor = (i + 1) % n;
-            return;
-        }
-
-        if (budget <= 0 && served >= 0)
-        {
-            // Out of work for this frame: the agents after the last one served go first next frame.
-            cursor = (served + 1) % n;
-        }
-    }
-
     private void FailRequests()
     {
         for (int i = 0; i < agents.Count; i++)
@@ -488,8 +394,7 @@ public sealed class NavSurface : WorldSystem
 
     private void Rebuild()
     {
-        planner.Abort();
-        searching = null;
+        scheduler.Restart();
         queryPlanner = null;
         obstaclesDirty = false;
         if (!hasWalkableArea)
@@ -514,7 +419,7 @@ public sealed class NavSurface : WorldSystem
         }
 
         StampAll(0, 0, grid.width - 1, grid.height - 1);
-        planner.Resize(grid);
+        scheduler.Resize(grid);
         crowd.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
         version++;
     }
@@ -545,112 +450,6 @@ public sealed class NavSurface : WorldSystem
                 grid.Stamp(obstacles[i].appliedBox, x0, z0, x1, z1);
             }
         }
-    }
-
-    /// <summary>Pushes the circle out of every blocker it overlaps; a few rounds settle corners between two blockers.</summary>
-    private Vector2 Resolve(Vector2 p, float r)
-    {
-        for (int round = 0; round < 4; round++)
-        {
-            bool pushed = false;
-            List<NavBox> outside = floor.outside;
-            for (int i = 0; i < outside.Count; i++)
-            {
-                pushed |= PushOut(ref p, outside[i], r);
-            }
-
-            for (int i = 0; i < obstacles.Count; i++)
-            {
-                if (obstacles[i].applied)
-                {
-                    pushed |= PushOut(ref p, obstacles[i].appliedBox, r);
-                }
-            }
-
-            if (!pushed)
-            {
-                break;
-            }
-        }
-
-        return p;
-    }
-
-    /// <summary>
-    /// A circle caught inside blockers goes to the nearest walkable cell, then back towards where it was
-    /// for as long as it stays clear, which lands it on the true edge rather than on a cell centre.
-    /// </summary>
-    private Vector2 Unstick(Vector2 p, float r)
-    {
-        if (Penetration(p, r) <= 1e-3f)
-        {
-            return p;
-        }
-
-        int budget = int.MaxValue;
-        int cell = grid.FindNearest(p, r, null, 0, ref budget);
-        if (cell < 0)
-        {
-            return p;
-        }
-
-        Vector2 clear = grid.CenterOf(cell);
-        if (Penetration(clear, r) > 1e-3f)
-        {
-            return clear;
-        }
-
-        Vector2 blocked = p;
-        for (int i = 0; i < 16; i++)
-        {
-            Vector2 mid = (clear + blocked) * 0.5f;
-            if (Penetration(mid, r) > 1e-4f)
-            {
-                blocked = mid;
-            }
-            else
-            {
-                clear = mid;
-            }
-        }
-
-        return clear;
-    }
-
-    private float Penetration(Vector2 p, float r)
-    {
-        float worst = 0f;
-        List<NavBox> outside = floor.outside;
-        for (int i = 0; i < outside.Count; i++)
-        {
-            worst = MathF.Max(worst, r - outside[i].SignedDistance(p));
-        }
-
-        for (int i = 0; i < obstacles.Count; i++)
-        {
-            if (obstacles[i].applied)
-            {
-                worst = MathF.Max(worst, r - obstacles[i].appliedBox.SignedDistance(p));
-            }
-        }
-
-        return worst;
-    }
-
-    private static bool PushOut(ref Vector2 p, in NavBox box, float r)
-    {
-        if (p.X < box.minX - r || p.X > box.maxX + r || p.Y < box.minZ - r || p.Y > box.maxZ + r)
-        {
-            return false;
-        }
-
-        if (box.SignedDistance(p) >= r - 1e-5f)
-        {
-            return false;
-        }
-
-        p = box.PushOut(p, r);
-        return true;
     }
 
     private static void Grow(ref float minX, ref float minZ, ref float maxX, ref float maxZ, in NavBox box)

@@ -7,8 +7,6 @@ public sealed class HRDeptSensor : TriggerSensor
 {
     private HRDept? hrDept;
 
-    public HRDept? HrDept => hrDept;
-
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(ConstantStrings.PlayerTag) || !HasTarget(hrDept, "HR department"))

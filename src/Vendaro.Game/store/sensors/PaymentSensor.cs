@@ -7,8 +7,6 @@ public sealed class PaymentSensor : TriggerSensor
 {
     private IUnlockable? unlockable;
 
-    public IUnlockable? Unlockable => unlockable;
-
     public override void OnTriggerEnter(Collider other)
     {
         InteractionStatesController? player = PlayerStateMachine(other);

@@ -7,8 +7,6 @@ public sealed class PlacementSensor : TriggerSensor
 {
     private IPlaceable? container;
 
-    public IPlaceable? Container => container;
-
     public override void OnTriggerEnter(Collider other)
     {
         InteractionStatesController? player = PlayerStateMachine(other);

@@ -7,8 +7,6 @@ public sealed class RegisterSensor : TriggerSensor
 {
     private Register? regiser;
 
-    public Register? Regiser => regiser;
-
     public override void OnTriggerEnter(Collider other)
     {
         InteractionStatesController? player = PlayerStateMachine(other);

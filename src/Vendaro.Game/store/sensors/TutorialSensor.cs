@@ -9,8 +9,6 @@ public sealed class TutorialSensor : TriggerSensor
 
     private bool hasEntered;
 
-    public bool HasEntered => hasEntered;
-
     public override void OnTriggerEnter(Collider other)
     {
         if (hasEntered || !other.CompareTag(ConstantStrings.PlayerTag) || !HasTarget(tutorialManager, "tutorial manager"))
