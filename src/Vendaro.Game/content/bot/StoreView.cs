@@ -104,7 +104,7 @@ internal sealed class StoreView
         GameManager game = content.gameManager;
         Level? level = game.GetLevel();
         InteractionStatesController? player = game.CharacterInput?.GetComponent<InteractionStatesController>();
-        return level == null || player == null || !player.IsInitialised ? null : new StoreView(content, level, player);
+        return level == null || player == null || player.CurrentState == null ? null : new StoreView(content, level, player);
     }
 
     public HRContent? Row(UpgradeID id) => rows.TryGetValue(id, out HRContent? row) ? row : null;
