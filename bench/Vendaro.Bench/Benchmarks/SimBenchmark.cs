@@ -13,7 +13,7 @@ public sealed class SimBenchmark : IBenchmark
 {
     public string Name => "sim";
 
-    public string Usage => "sim [--customers 200] [--stockers 40] [--frames 3000] [--warmup 1800] [--seed 1] [--store fixture] [--trace-alloc]: game step time and allocation per frame";
+    public string Usage => "sim [--customers 200] [--stockers 40] [--frames 3000] [--warmup 1800] [--seed 1] [--trace-alloc]: game step time and allocation per frame";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -22,17 +22,17 @@ public sealed class SimBenchmark : IBenchmark
         int frames = args.Int("frames", 3000, 1, 100_000_000);
         int warmup = args.Int("warmup", 1800, 0, 100_000_000);
         int seed = args.Int("seed", 1, 0);
-        string kind = args.Text("store", "fixture", "fixture");
         bool trace = args.Flag("trace-alloc");
         args.RejectUnknown();
 
-        using ISimStore store = Open(kind, customers, stockers, seed);
+        using ISimStore store = new FullSimStore(customers, stockers, seed);
         for (int i = 0; i < warmup; i++)
         {
             store.Step();
         }
 
         int characters = store.customers + store.stockers;
+        output.Note("after warm-up: " + store.Progress());
         output.Note($"{store.description}; {store.customers} customers and {store.stockers} stockers after {warmup} warm-up frames");
         if (store.customers != customers || store.stockers != stockers)
         {
@@ -74,6 +74,7 @@ public sealed class SimBenchmark : IBenchmark
             }
         }
 
+        output.Note("after the measured frames: " + store.Progress());
         int errors = store.errors - errorsBefore;
         if (errors > 0)
         {
@@ -81,6 +82,7 @@ public sealed class SimBenchmark : IBenchmark
         }
 
         output.Metric("characters", characters, "characters");
+        output.Metric("pickups_uncollected", store.pickupsOut, "pickups");
         output.Metric("frame_p99_us", stepUs.Percentile(99), "us");
         output.Metric("frame_max_us", stepUs.Max, "us");
         output.Metric("game_thread_alloc_bytes_per_frame_mean", threadBytes.Mean, "B");
@@ -94,9 +96,4 @@ public sealed class SimBenchmark : IBenchmark
         output.Metric("frame_median_us", stepUs.Median, "us");
         return errors > 0 ? BenchProgram.Failed : 0;
     }
-
-    private static ISimStore Open(string kind, int customers, int stockers, int seed) => kind switch
-    {
-        _ => new FixtureSimStore(customers, stockers, seed),
-    };
 }

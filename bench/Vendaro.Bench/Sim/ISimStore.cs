@@ -19,4 +19,10 @@ public interface ISimStore : IDisposable
 
     /// <summary>Errors the game has logged so far.</summary>
     int errors { get; }
+
+    /// <summary>Money pickups lying or in the air: what the player has not collected yet.</summary>
+    int pickupsOut { get; }
+
+    /// <summary>A line on what the store has done so far (checkouts, money, the bot's decisions).</summary>
+    string Progress();
 }
