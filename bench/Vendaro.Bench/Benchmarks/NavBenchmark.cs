@@ -10,9 +10,9 @@ using Vendaro.Platform.Scene;
 namespace Vendaro.Bench.Benchmarks;
 
 /// <summary>
-/// Navigation across a store-sized surface: unbounded path requests between random walkable points (microseconds
-/// each), then agents walking between random points, stepped as the game steps them (agents moved per millisecond
-/// of world step).
+/// Navigation across the store: unbounded path requests between random walkable points (microseconds each), then
+/// agents walking between random points, stepped as the game steps them. Agents moved per millisecond counts the
+/// frame time above that of the same store without the agents.
 /// </summary>
 public sealed class NavBenchmark : IBenchmark
 {
@@ -32,16 +32,17 @@ public sealed class NavBenchmark : IBenchmark
         args.RejectUnknown();
 
         var random = new Random(seed);
-        var world = new World(seed);
-        NavSurface surface = StoreFloorPlan.Build(world);
+        StoreSurface store = StoreSurface.Load(seed);
+        World world = store.world;
+        NavSurface surface = store.surface;
         var corners = new List<Vector3>(64);
         var requestUs = new Samples(requests);
         double worst = -1;
         string worstText = "";
         for (int i = -WarmUpRequests; i < requests; i++)
         {
-            Vector3 from = StoreFloorPlan.RandomPoint(surface, random);
-            Vector3 to = StoreFloorPlan.RandomPoint(surface, random);
+            Vector3 from = store.RandomPoint(random);
+            Vector3 to = store.RandomPoint(random);
             long start = Clock.Now;
             surface.CalculatePath(from, to, 0.4f, corners);
             double us = Clock.MicrosecondsSince(start);
@@ -59,21 +60,29 @@ public sealed class NavBenchmark : IBenchmark
         var targets = new Vector3[4096];
         for (int i = 0; i < targets.Length; i++)
         {
-            targets[i] = StoreFloorPlan.RandomPoint(surface, random);
+            targets[i] = store.RandomPoint(random);
+        }
+
+        HeadlessRunner runner = store.runner;
+        var idleUs = new Samples(frames);
+        for (int f = 0; f < frames; f++)
+        {
+            long start = Clock.Now;
+            world.Step(runner.fixedDeltaTime);
+            idleUs.Add(Clock.MicrosecondsSince(start));
         }
 
         var agents = new NavMeshAgent[agentCount];
         for (int i = 0; i < agents.Length; i++)
         {
             var go = new GameObject(world, "Agent");
-            go.transform.position = StoreFloorPlan.RandomPoint(surface, random);
+            go.transform.position = store.RandomPoint(random);
             agents[i] = go.AddComponent<NavMeshAgent>();
         }
 
         var driver = new GameObject(world, "Wanderers").AddComponent<Wanderers>();
         driver.agents = agents;
         driver.targets = targets;
-        var runner = new HeadlessRunner(world);
         runner.Step(WarmUpFrames);
 
         var stepUs = new Samples(frames);
@@ -95,9 +104,11 @@ public sealed class NavBenchmark : IBenchmark
         output.Metric("path_request_median_us", requestUs.Median, "us");
         output.Metric("path_request_p99_us", requestUs.Percentile(99), "us");
         output.Metric("path_request_worst_us", requestUs.Max, "us");
-        output.Metric("agent_step_median_us", stepUs.Median, "us");
+        double agentMs = Math.Max(stepUs.Sum - idleUs.Median * frames, 1.0) / 1000.0;
+        output.Metric("store_step_median_us", idleUs.Median, "us");
+        output.Metric("store_with_agents_step_median_us", stepUs.Median, "us");
         output.Metric("agents_moving_fraction", moved / (double)((long)frames * agentCount), "ratio");
-        output.Metric("agents_moved_per_ms", (long)frames * agentCount / (stepUs.Sum / 1000.0), "agents/ms");
+        output.Metric("agents_moved_per_ms", (long)frames * agentCount / agentMs, "agents/ms");
         return 0;
     }
 }

@@ -4,18 +4,14 @@ using Vendaro.Platform.Storage;
 namespace Vendaro.Bench.Scenes;
 
 /// <summary>
-/// Writes a save in which the store is fully bought and staffed: every store object unlocked, the tutorial
+/// Prepares a save in which the store is fully bought and staffed: every store object unlocked, the tutorial
 /// watched, the customer and stocker counts set (above their upgrade limits, so the HR panel shows them maxed)
 /// and some money, so a run starts with the busy store instead of an hour of building it.
 /// </summary>
 public static class BoughtStoreSave
 {
-    public static void Write(string folder, int customers, int stockers, float money)
+    public static void Fill(IKeyValueStore store, int customers, int stockers, float money)
     {
-        Directory.CreateDirectory(folder);
-        SaveStoreOpenResult opened = SqliteKeyValueStore.Open(folder, new SaveStoreOptions { BackupCount = 0 });
-        using SqliteKeyValueStore store = opened.Store
-            ?? throw new InvalidOperationException($"The save in {folder} was not opened: {opened.Damage?.Detail}");
         var assets = new StoreAssets();
         foreach (InteractableData data in assets.prices.All)
         {
@@ -27,6 +23,16 @@ public static class BoughtStoreSave
         store.SetFloat(u.StockerCount.key + u.StockerCount.value_key_suffix, stockers);
         store.SetInt(StoreReport.TutorialKey, 1);
         store.SetFloat(assets.currency.moneyKey, money);
+    }
+
+    /// <summary>Writes the prepared save as the SQLite file in <paramref name="folder"/>.</summary>
+    public static void Write(string folder, int customers, int stockers, float money)
+    {
+        Directory.CreateDirectory(folder);
+        SaveStoreOpenResult opened = SqliteKeyValueStore.Open(folder, new SaveStoreOptions { BackupCount = 0 });
+        using SqliteKeyValueStore store = opened.Store
+            ?? throw new InvalidOperationException($"The save in {folder} was not opened: {opened.Damage?.Detail}");
+        Fill(store, customers, stockers, money);
         if (!store.Close(TimeSpan.FromSeconds(10)))
         {
             throw new IOException($"The prepared save in {folder} was not written: {store.SavingProblem}");
