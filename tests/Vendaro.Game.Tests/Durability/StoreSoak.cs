@@ -1,0 +1,138 @@
+using QuilloTools;
+using Vendaro.Content;
+using Vendaro.Headless;
+
+namespace Vendaro.Tests;
+
+/// <summary>
+/// One soak run, shared by the tests that read it: the bot plays the fully bought store with 200 customers and 40
+/// stockers on a SQLite save for <see cref="SoakSettings.Minutes"/> of game time. The invariants are judged every
+/// game second and the money every frame; the first breach of each is kept with a count of the seconds it failed.
+/// </summary>
+public sealed class StoreSoak : IDisposable
+{
+    public const int CustomerCount = 200;
+    public const int StockerCount = 40;
+    public const float StartMoney = 2000f;
+
+    private const int FramesPerSecond = 60;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-soak", Guid.NewGuid().ToString("N"));
+    private readonly Dictionary<string, (string first, int count)> breaches = new();
+
+    public StoreSoak()
+    {
+        BoughtSave.Write(folder, CustomerCount, StockerCount, StartMoney);
+        var log = new SoakLogSink();
+        (HeadlessSession? session, _) = HeadlessSession.Open(folder, seed: 1, autoplay: true, log);
+        Assert.NotNull(session);
+        using (session)
+        {
+            StoreContent content = session.content;
+            var credits = new LedgerMoneyHandler(content.gameManager.moneyHandler);
+            content.gameManager.moneyHandler = credits;
+            Assert.True(session.RunUntil(() => content.gameManager.CharacterInput != null && content.gameManager.GetLevel()!.AIInteractableHandler.IsInit, 0.5), "the store did not start");
+
+            var ledger = new MoneyLedger(content.assets, credits);
+            var checks = new StoreChecks(content);
+            checks.WatchGrabs();
+            Run(session, content, log, ledger, checks);
+
+            Minutes = session.minutes;
+            Checkouts = session.checkouts;
+            Sold = checks.Sold;
+            Collected = credits.Collected;
+            UpgradesBought = ledger.UpgradesBought;
+            Customers = content.gameManager.GetLevel()!.AIInteractableHandler.CustomerControllers.Count;
+            Stockers = content.gameManager.GetLevel()!.AIInteractableHandler.StockerControllers.Count;
+            Errors = log.Errors.ToList();
+            Assert.True(session.Close(), "the save was not fully written at the end");
+        }
+    }
+
+    public double Minutes { get; }
+
+    public int Checkouts { get; }
+
+    public int Sold { get; }
+
+    public int Collected { get; }
+
+    public int UpgradesBought { get; }
+
+    public int Customers { get; }
+
+    public int Stockers { get; }
+
+    public IReadOnlyList<string> Errors { get; } = Array.Empty<string>();
+
+    /// <summary>Heap bytes after a full collection, one sixth into the run (minute 5 of 30) and at its end.</summary>
+    public long HeapEarly { get; private set; }
+
+    public long HeapLate { get; private set; }
+
+    public string Summary => FormattableString.Invariant(
+        $"{Minutes:0.#} min: {Customers} customers, {Stockers} stockers, {Checkouts} checkouts, {Sold} sold, {Collected} pickups collected, {UpgradesBought} upgrades; heap {HeapEarly / 1e6:0.0} MB then {HeapLate / 1e6:0.0} MB");
+
+    public IEnumerable<string> Breaches => breaches.Select(b => $"{b.Key}: {b.Value.first} (failed {b.Value.count} times)");
+
+    /// <summary>Null when the invariant held every time, else its first breach and how often it failed.</summary>
+    public string? Breach(string invariant)
+        => breaches.TryGetValue(invariant, out var b) ? $"{b.first} (failed {b.count} times)" : null;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Run(HeadlessSession session, StoreContent content, SoakLogSink log, MoneyLedger ledger, StoreChecks checks)
+    {
+        long frames = (long)(SoakSettings.Minutes * 60 * FramesPerSecond);
+        long early = frames / 6;
+        UpgradaleData u = content.assets.upgrades;
+        for (long f = 1; f <= frames; f++)
+        {
+            session.Step();
+            ledger.Watch();
+            checks.WatchGrabs();
+            float money = CurrencyController.Required.GetMoney();
+            Note("money", money < 0f ? $"money is {money} at {session.world.Time.time:0.0} s" : null);
+            if (f % FramesPerSecond != 0)
+            {
+                continue;
+            }
+
+            float now = session.world.Time.time;
+            Note("money", Math.Abs(money - ledger.Expected) > 0.5
+                ? FormattableString.Invariant($"money is {money} at {now:0.0} s, its ledger says {ledger.Expected} (credits − payments {ledger.Payments} − purchases {ledger.Purchases})")
+                : ledger.Problems.FirstOrDefault());
+            Note("pool", checks.Pool());
+            Note("ledger", checks.Ledger(log.Deliveries));
+            Note("places", checks.Places());
+            Note("queues", checks.Queues());
+            Note("durations", checks.Durations(now, session.checkouts, u.RegisterWorkDuratoin.Value, u.OffloadTime.Value));
+            Note("pickups", checks.Pickups(now));
+            if (f == early || f == frames)
+            {
+                long heap = GC.GetTotalMemory(forceFullCollection: true);
+                HeapEarly = f == early ? heap : HeapEarly;
+                HeapLate = heap;
+            }
+        }
+    }
+
+    private void Note(string invariant, string? problem)
+    {
+        if (problem == null)
+        {
+            return;
+        }
+
+        breaches[invariant] = breaches.TryGetValue(invariant, out var b) ? (b.first, b.count + 1) : (problem, 1);
+    }
+}
