@@ -5,8 +5,8 @@ namespace Vendaro.Bench.Scenes;
 
 /// <summary>
 /// Prepares a save in which the store is fully bought and staffed: every store object unlocked, the tutorial
-/// watched, the customer and stocker counts set (above their upgrade limits, so the HR panel shows them maxed)
-/// and some money, so a run starts with the busy store instead of an hour of building it.
+/// watched, the customer and stocker counts set and some money, so a run starts with the busy store instead of an
+/// hour of building it. Counts above the authored limits need <see cref="RaiseLimits"/> before the level loads.
 /// </summary>
 public static class BoughtStoreSave
 {
@@ -23,6 +23,13 @@ public static class BoughtStoreSave
         store.SetFloat(u.StockerCount.key + u.StockerCount.value_key_suffix, stockers);
         store.SetInt(StoreReport.TutorialKey, 1);
         store.SetFloat(assets.currency.moneyKey, money);
+    }
+
+    /// <summary>Lifts the count upgrades' limits to the counts asked for, so the saved counts are within them (and maxed).</summary>
+    public static void RaiseLimits(UpgradaleData upgrades, int customers, int stockers)
+    {
+        upgrades.CustomerCount.maxValue = Math.Max(upgrades.CustomerCount.maxValue, customers);
+        upgrades.StockerCount.maxValue = Math.Max(upgrades.StockerCount.maxValue, stockers);
     }
 
     /// <summary>Writes the prepared save as the SQLite file in <paramref name="folder"/>.</summary>

@@ -15,6 +15,7 @@ public sealed class FullSimStore : ISimStore
         BoughtStoreSave.Write(folder, customers, stockers, money: 2000f);
         (HeadlessSession? opened, Platform.Storage.SaveFileDamage? damage) = HeadlessSession.Open(folder, seed, autoplay: true);
         session = opened ?? throw new InvalidOperationException($"The prepared save was refused: {damage?.Message}");
+        BoughtStoreSave.RaiseLimits(session.content.assets.upgrades, customers, stockers);
     }
 
     public World world => session.world;

@@ -4,11 +4,18 @@ using Vendaro.Platform.Storage;
 namespace Vendaro.Tests;
 
 /// <summary>
-/// A save in which the whole store is bought and staffed (counts above the upgrade limits, so the HR panel shows
-/// them maxed) and the tutorial watched, so a run starts with the busy store.
+/// A save in which the whole store is bought and staffed and the tutorial watched, so a run starts with the busy
+/// store. Counts above the authored limits need <see cref="RaiseLimits"/> before the level loads.
 /// </summary>
 internal static class BoughtSave
 {
+    /// <summary>Lifts the count upgrades' limits to the counts in the save, so they are within them (and maxed).</summary>
+    public static void RaiseLimits(UpgradaleData upgrades, int customers, int stockers)
+    {
+        upgrades.CustomerCount.maxValue = Math.Max(upgrades.CustomerCount.maxValue, customers);
+        upgrades.StockerCount.maxValue = Math.Max(upgrades.StockerCount.maxValue, stockers);
+    }
+
     public static void Write(string folder, int customers, int stockers, float money)
     {
         Directory.CreateDirectory(folder);

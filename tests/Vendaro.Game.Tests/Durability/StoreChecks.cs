@@ -10,7 +10,8 @@ namespace Vendaro.Tests;
 /// </summary>
 internal sealed class StoreChecks
 {
-    private const float Margin = 10f;
+    // The 200 customers are all released at once when the store opens, and crowd its entrance for a while.
+    private const float Margin = 15f;
     private const float PickupPatience = 60f;
 
     // No walk in the store is longer than the perimeter of the box around its floors.

@@ -28,6 +28,7 @@ public sealed class StoreSoak : IDisposable
         using (session)
         {
             StoreContent content = session.content;
+            BoughtSave.RaiseLimits(content.assets.upgrades, CustomerCount, StockerCount);
             var credits = new LedgerMoneyHandler(content.gameManager.moneyHandler);
             content.gameManager.moneyHandler = credits;
             Assert.True(session.RunUntil(() => content.gameManager.CharacterInput != null && content.gameManager.GetLevel()!.AIInteractableHandler.IsInit, 0.5), "the store did not start");
