@@ -38,9 +38,20 @@ internal sealed class PlaySession : IDisposable
     public static PlaySession Open(string folder, ISaveFileSystem? fileSystem = null, int seed = 1)
     {
         World? world = null;
+        var opening = new List<(LogLevel, string)>();
         var options = new SaveStoreOptions
         {
-            Log = (level, line) => world?.Log.Write(level, line),
+            Log = (level, line) =>
+            {
+                if (world == null)
+                {
+                    opening.Add((level, line));
+                }
+                else
+                {
+                    world.Log.Write(level, line);
+                }
+            },
             FileSystem = fileSystem ?? SaveFileSystem.Default,
             RetryInterval = TimeSpan.FromMilliseconds(200),
             BackupCount = 0,
@@ -49,6 +60,11 @@ internal sealed class PlaySession : IDisposable
         Assert.True(opened.Succeeded, opened.Damage?.Message);
         var session = new PlaySession(opened.Store!, seed);
         world = session.world;
+        foreach ((LogLevel level, string line) in opening)
+        {
+            world.Log.Write(level, line);
+        }
+
         return session;
     }
 

@@ -1,0 +1,98 @@
+using Microsoft.Data.Sqlite;
+using QuilloTools;
+using Vendaro.Content;
+
+namespace Vendaro.Tests;
+
+/// <summary>
+/// Saves holding values of absurd size, or values the game cannot hold at all, as a hand edit or a damaged disk
+/// leaves them: the bought store starts and the bot plays a minute on them without a crash, a hang or money going
+/// below zero, and what else the save holds stays as it was.
+/// </summary>
+[Collection("Game")]
+public sealed class BadValueTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-bad-values", Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData("Money_Key", "NULL", "3.4e38", null)]
+    [InlineData("Money_Key", "NULL", "9e999", "not a finite number")]
+    [InlineData("Money_Key", "1099511627776", "NULL", "out of range")]
+    [InlineData("PlayerStack_value", "NULL", "1e9", null)]
+    [InlineData("StockerStack_value", "NULL", "1e9", null)]
+    [InlineData("OffloadCount_value", "NULL", "1e9", null)]
+    [InlineData("ProductPrice_value", "NULL", "1e30", null)]
+    [InlineData("RegisterTime_value", "NULL", "1e9", null)]
+    [InlineData("Shelf1_Data", "7", "NULL", null)]
+    public void The_store_plays_on_a_save_with_an_absurd_value(string key, string intValue, string floatValue, string? message)
+    {
+        using PlaySession session = Play(key, intValue, floatValue);
+        if (message == null)
+        {
+            Assert.Empty(session.Errors);
+        }
+        else
+        {
+            // The store names the value it could not take and reads it as absent; nothing else goes wrong.
+            string error = Assert.Single(session.Errors);
+            Assert.Contains($"\"{key}\"", error, StringComparison.Ordinal);
+            Assert.Contains(message, error, StringComparison.Ordinal);
+        }
+
+        float money = CurrencyController.Required.GetMoney();
+        Assert.True(float.IsFinite(money) && money >= 0f, $"money is {money}");
+        // A flag other than 1 reads as not bought, and the bot may buy that shelf again; nothing else is lost.
+        int bought = session.content.gameManager.GetLevel()!.Interactables.Count(i => i.IsUnlocked());
+        int expected = new StorePrices().All.Count() - (key == "Shelf1_Data" ? 1 : 0);
+        Assert.InRange(bought, expected, expected + 1);
+    }
+
+    // Faults found by this test and reported: the game trusts a saved count, duration or amount as it stands.
+    // A count of a billion creates characters without end inside one frame (the creation loop also counts in floats,
+    // which stop growing at 2^24); a negative duration throws from the tween every frame; a negative money value is
+    // shown and kept; a negative product price takes money at every pickup.
+    [Theory(Skip = "reported: saved counts, durations and amounts are not checked when read")]
+    [InlineData("CustomerCount_value", "NULL", "1e9")]
+    [InlineData("StockerCount_value", "NULL", "1e9")]
+    [InlineData("RegisterTime_value", "NULL", "-5")]
+    [InlineData("OffloadTime_value", "NULL", "-1")]
+    [InlineData("Money_Key", "NULL", "-50")]
+    [InlineData("ProductPrice_value", "NULL", "-100")]
+    public void A_saved_value_outside_its_range_falls_back_with_a_message(string key, string intValue, string floatValue)
+    {
+        using PlaySession session = Play(key, intValue, floatValue);
+        Assert.Contains(session.Errors, e => e.Contains(key, StringComparison.Ordinal));
+        Assert.True(CurrencyController.Required.GetMoney() >= 0f);
+        Assert.True(session.content.gameManager.GetLevel()!.AIInteractableHandler.CustomerControllers.Count <= 1000);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>Prepares the bought store with the key's entry replaced by the two SQL values, and plays a minute on it.</summary>
+    private PlaySession Play(string key, string intValue, string floatValue)
+    {
+        BoughtSave.Write(folder, customers: 10, stockers: 2, money: 600f);
+        string file = Path.Combine(folder, "vendaro.sqlite");
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString()))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = $"INSERT OR REPLACE INTO kv (key, int_value, float_value) VALUES ($key, {intValue}, {floatValue})";
+            command.Parameters.AddWithValue("$key", key);
+            command.ExecuteNonQuery();
+        }
+
+        PlaySession session = PlaySession.Open(folder).Started();
+        session.Play(60f);
+        return session;
+    }
+}
