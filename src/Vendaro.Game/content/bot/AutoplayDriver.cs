@@ -88,7 +88,7 @@ public sealed class AutoplayDriver : WorldSystem
         if (untilDecision <= 0f)
         {
             untilDecision = DecisionInterval;
-            Decide(dt + DecisionInterval);
+            Decide(DecisionInterval);
         }
 
         stick.value = Walk(dt);
