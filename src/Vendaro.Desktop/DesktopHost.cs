@@ -68,7 +68,7 @@ public sealed class DesktopHost
 
     private void LoadStartScene()
     {
-        world.SceneManager.AddToBuild(new SceneDefinition("Empty", static _ => { }));
+        world.SceneManager.AddToBuild(Demo.DemoScene.Definition());
         world.SceneManager.LoadScene(0);
     }
 
@@ -120,7 +120,7 @@ public sealed class DesktopHost
     private bool DrawFrame(SceneRenderer renderer, long frame, string? capturePath)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(frame);
+        renderer.Draw(world, frame);
         string? error = capturePath != null ? ScreenCapture.SavePng(capturePath) : null;
         Raylib.EndDrawing();
         if (capturePath == null)
