@@ -1,13 +1,24 @@
+using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
+using Vendaro.Desktop.Audio;
+using Vendaro.Desktop.Content;
+using Vendaro.Desktop.Haptics;
+using Vendaro.Desktop.InputDevices;
+using Vendaro.Desktop.Interface;
 using Vendaro.Desktop.Logging;
 using Vendaro.Desktop.Rendering;
+using Vendaro.Desktop.Startup;
+using Vendaro.Desktop.Timing;
+using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro.Desktop;
 
 /// <summary>
-/// The native window and its loop: steps the world at a fixed 1/60 s, draws, forwards focus changes as
-/// the application pause, and quits on Esc, the close button or after --frames drawn frames.
+/// The native window and its loop: reads the input devices, steps the world at a fixed 1/60 s, draws the
+/// world and the interface, plays sounds and haptics, forwards focus changes as the application pause,
+/// and quits on the close button or after --frames drawn frames.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -18,21 +29,33 @@ public sealed class DesktopHost
     private readonly HostOptions options;
     private readonly World world;
     private readonly FileLogSink? logFile;
+    private readonly string dataFolder;
     private readonly FixedStepClock clock = new(FixedStep, maxStepsPerFrame: 4);
+    private readonly MoveInputHub move = new();
+    private readonly FloatingJoystick joystick = new();
+    private readonly HostButtons buttons = new();
+    private readonly StartupProblems problems = new();
+    private readonly ScreenPulse screenPulse = new();
+    private readonly SaveBanner saveBanner = new();
+    private readonly FrameTimes times;
+    private IHostContent content = null!;
+    private IAutoplayDriver? autoplay;
     private bool hadFocus;
 
-    public DesktopHost(HostOptions options, World world, FileLogSink? logFile)
+    public DesktopHost(HostOptions options, World world, FileLogSink? logFile, string dataFolder = "")
     {
         this.options = options;
         this.world = world;
         this.logFile = logFile;
+        this.dataFolder = dataFolder;
+        times = new FrameTimes(options.frames ?? 4096);
     }
 
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vendaro");
         if (!Raylib.IsWindowReady())
         {
@@ -40,6 +63,8 @@ public sealed class DesktopHost
             return ExitCodes.RunFailed;
         }
 
+        // Esc belongs to the game (close a panel, open the settings), not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
             Raylib.SetWindowMinSize(320, 180);
@@ -50,14 +75,34 @@ public sealed class DesktopHost
             }
 
             using var renderer = new SceneRenderer();
+            using var ui = new UiContext();
+            using var sound = new SoundOutput();
             if (!renderer.isLit)
             {
                 world.Log.LogError("The lit shader did not compile; drawing unlit.");
             }
 
             world.Log.Log($"Window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-            LoadStartScene();
-            return Loop(renderer);
+            world.Log.Log(ui.fonts.fontPath != null ? $"Interface font: {ui.fonts.fontPath}" : "No TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
+            world.Log.Log(sound.isReady ? "Audio device ready" : "No audio device; the game runs silently");
+            sound.Attach(world.GetSystem<SoundManager>());
+            var haptics = new HapticOutput(screenPulse);
+            haptics.Attach(world.GetSystem<HapticSystem>());
+
+            StartContent();
+            int result = Loop(renderer, ui);
+            haptics.Detach();
+            if (options.timing || options.verbose)
+            {
+                string summary = times.Summary();
+                world.Log.Log(summary);
+                if (!options.verbose)
+                {
+                    Console.WriteLine(summary);
+                }
+            }
+
+            return result;
         }
         finally
         {
@@ -66,34 +111,59 @@ public sealed class DesktopHost
         }
     }
 
-    private void LoadStartScene()
+    private void StartContent()
     {
-        world.SceneManager.AddToBuild(Demo.DemoScene.Definition());
-        world.SceneManager.LoadScene(0);
+        content = ContentCatalog.Choose(options, world.Log.Log);
+        var services = new HostServices(world, options, move, problems) { dataFolder = dataFolder };
+        content.Start(services);
+        world.Log.Log($"Content: {content.name}");
+        if (options.autoplay)
+        {
+            autoplay = content.CreateAutoplay();
+            if (autoplay == null)
+            {
+                world.Log.Log($"{content.name} has no autoplay bot; --autoplay does nothing");
+            }
+            else
+            {
+                autoplay.Start(services);
+                world.Log.Log($"Autoplay: {autoplay.name}");
+            }
+        }
     }
 
-    private int Loop(SceneRenderer renderer)
+    private int Loop(SceneRenderer renderer, UiContext ui)
     {
         long drawn = 0;
         bool captured = false;
+        var watch = Stopwatch.StartNew();
+        long frameStart = watch.ElapsedTicks;
         while (!Raylib.WindowShouldClose())
         {
             UpdatePause();
+            ReadInput(ui);
 
             // With --frames every drawn frame is exactly one game step, so captures repeat.
             int steps = options.frames != null ? 1 : clock.Advance(Raylib.GetFrameTime());
+            long stepStart = watch.ElapsedTicks;
             for (int i = 0; i < steps; i++)
             {
+                autoplay?.BeforeStep();
                 world.Step(FixedStep);
             }
 
+            long drawStart = watch.ElapsedTicks;
+            screenPulse.Advance(Raylib.GetFrameTime());
             drawn++;
             bool last = options.frames != null && drawn >= options.frames.Value;
-            if (!DrawFrame(renderer, drawn, last ? options.screenshotPath : null))
+            if (!DrawFrame(renderer, ui, drawn, last ? options.screenshotPath : null, options.ShotPathFor(drawn)))
             {
                 return ExitCodes.RunFailed;
             }
 
+            long end = watch.ElapsedTicks;
+            times.Add(Ms(end - frameStart), Ms(drawStart - stepStart), Ms(end - drawStart));
+            frameStart = end;
             captured |= last && options.screenshotPath != null;
             if (drawn % 60 == 0)
             {
@@ -108,7 +178,7 @@ public sealed class DesktopHost
         }
 
         // Closed by the player: the last frame on screen was already presented, so draw it once more to capture it.
-        if (options.screenshotPath != null && !captured && !DrawFrame(renderer, drawn, options.screenshotPath))
+        if (options.screenshotPath != null && !captured && !DrawFrame(renderer, ui, drawn, options.screenshotPath, null))
         {
             return ExitCodes.RunFailed;
         }
@@ -117,13 +187,65 @@ public sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
-    private bool DrawFrame(SceneRenderer renderer, long frame, string? capturePath)
+    private void ReadInput(UiContext ui)
+    {
+        PointerFrame pointer = MousePointer.Read();
+        MenuKeys keys = MenuKeys.Read();
+        buttons.BeginFrame(pointer, keys);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        bool loading = content.IsLoading(out _);
+        bool blocked = loading || problems.current != null || content.blocksWorldInput;
+        if (keys.back && problems.current == null && !loading)
+        {
+            content.Back();
+        }
+
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        joystick.radius = 110f * UiScale.For(screen.X, screen.Y);
+        if (pointer.pressed && !blocked && !buttons.pointerOverButton)
+        {
+            joystick.TryPress(PointerFrame.MousePointerId, pointer.position, screen);
+        }
+
+        if (joystick.isHeld)
+        {
+            if (pointer.down && !blocked)
+            {
+                joystick.Drag(PointerFrame.MousePointerId, pointer.position);
+            }
+            else
+            {
+                joystick.Release(PointerFrame.MousePointerId);
+            }
+        }
+
+        move.Set(blocked ? Vector2.Zero : KeyboardMove.Read(), blocked ? Vector2.Zero : GamepadMove.Read(), joystick.value);
+    }
+
+    private bool DrawFrame(SceneRenderer renderer, UiContext ui, long frame, string? lastFramePath, string? shotPath)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(world, frame);
-        string? error = capturePath != null ? ScreenCapture.SavePng(capturePath) : null;
+        renderer.Draw(world);
+        ui.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawInterface(renderer, ui, frame);
+
+        string? error = null;
+        if (lastFramePath != null)
+        {
+            error = ScreenCapture.SavePng(lastFramePath);
+        }
+
+        if (error == null && shotPath != null && shotPath != lastFramePath)
+        {
+            error = ScreenCapture.SavePng(shotPath);
+        }
+
         Raylib.EndDrawing();
-        if (capturePath == null)
+        if (lastFramePath == null && shotPath == null)
         {
             return true;
         }
@@ -134,8 +256,56 @@ public sealed class DesktopHost
             return false;
         }
 
-        world.Log.Log($"Screenshot saved to {capturePath}");
+        if (lastFramePath != null)
+        {
+            world.Log.Log($"Screenshot saved to {lastFramePath}");
+        }
+
+        if (shotPath != null && shotPath != lastFramePath)
+        {
+            world.Log.Log($"Screenshot of frame {frame} saved to {shotPath}");
+        }
+
         return true;
+    }
+
+    private void DrawInterface(SceneRenderer renderer, UiContext ui, long frame)
+    {
+        var projector = new ScreenProjector(renderer.world3D.view, ui.screen);
+        if (content.IsLoading(out float progress))
+        {
+            LoadingScreen.Draw(ui, progress);
+        }
+        else
+        {
+            content.DrawInterface(ui, buttons, projector);
+            if (joystick.isHeld)
+            {
+                JoystickPainter.Draw(joystick.origin, joystick.knobOffset, joystick.radius);
+            }
+        }
+
+        if (problems.notSavingReason != null)
+        {
+            saveBanner.Draw(ui, problems.notSavingReason);
+        }
+
+        StartupProblem? problem = problems.current;
+        if (problem != null)
+        {
+            int choice = StartupProblemScreen.Draw(ui, buttons, problem, problems.choiceError);
+            if (choice >= 0)
+            {
+                problems.Choose(choice);
+                buttons.Reset();
+            }
+        }
+
+        screenPulse.Draw(ui);
+        if (options.verbose)
+        {
+            renderer.DrawStatistics(frame);
+        }
     }
 
     // A window that never had focus (Xvfb without a window manager) is not treated as paused.
@@ -150,4 +320,6 @@ public sealed class DesktopHost
             world.Application.SetPaused(paused);
         }
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

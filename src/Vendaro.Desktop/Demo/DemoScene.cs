@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vendaro.Desktop.InputDevices;
 using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
@@ -14,16 +15,25 @@ public static class DemoScene
 {
     public const string Name = "Demo store";
 
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 7.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 9.6f);
 
-    public static SceneDefinition Definition() => new(Name, Build);
+    /// <summary>Where the locked shelf's price tag stands.</summary>
+    public static readonly Vector3 PriceTagPoint = new(-3f, 2.1f, 14.5f);
 
-    public static void Build(World world)
+    /// <summary>An off-screen point the demo's navigation marker points at (the delivery side).</summary>
+    public static readonly Vector3 DeliveryPoint = new(9f, 0f, 30f);
+
+    /// <summary>The payment zone in front of the locked shelf.</summary>
+    public static readonly Vector3 PaymentZonePoint = new(-3f, 0f, 12.7f);
+
+    public static SceneDefinition Definition(MoveInputHub? input = null) => new(Name, world => Build(world, input));
+
+    public static void Build(World world, MoveInputHub? input)
     {
         var cameraObject = new GameObject(world, "Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        Rendering.ViewCamera view = Rendering.ViewCamera.LookingAt(CameraTarget, 14f, 50f);
+        Rendering.ViewCamera view = Rendering.ViewCamera.LookingAt(CameraTarget, 15.5f, 52f);
         cameraObject.transform.SetPositionAndRotation(view.position, MathUtil.LookRotation(view.forward, Vector3.UnitY));
 
         var lightObject = new GameObject(world, "Sun");
@@ -35,8 +45,8 @@ public static class DemoScene
 
         DemoProps.Shelf(world, "Shelf 1", new Vector3(-3f, 0f, 10f), 8);
         DemoProps.Shelf(world, "Shelf 2", new Vector3(3f, 0f, 10f), 5);
-        DemoProps.Shelf(world, "Shelf 3 (locked)", new Vector3(-3f, 0f, 15.5f), 0, locked: true);
-        DemoProps.Zone(world, "Payment zone", new Vector3(-3f, 0f, 13.6f), 1.8f, Color.MoneyGreen);
+        DemoProps.Shelf(world, "Shelf 3 (locked)", new Vector3(-3f, 0f, 14.5f), 0, locked: true);
+        DemoProps.Zone(world, "Payment zone", PaymentZonePoint, 1.8f, Color.MoneyGreen);
         DemoProps.Zone(world, "Work zone", new Vector3(-6f, 0f, 2.2f), 1.8f, Color.ZoneAccent);
 
         Register(world, new Vector3(-6f, 0f, 4f));
@@ -45,7 +55,7 @@ public static class DemoScene
             DemoProps.Package(world, null, new Vector3(6f + (i % 3) * 0.6f, 0.15f + (i / 3) * 0.31f, 17f));
         }
 
-        Characters(world);
+        Characters(world, input);
     }
 
     private static void Walls(World world)
@@ -76,17 +86,19 @@ public static class DemoScene
         effect.playOnAwake = true;
     }
 
-    private static void Characters(World world)
+    private static void Characters(World world, MoveInputHub? input)
     {
-        Walker(world, "Player", new Color(0.95f, 0.55f, 0.25f), new Color(0.3f, 0.32f, 0.42f), hasCart: false, carry: 0,
-            [new Vector3(0f, 0f, 5f), new Vector3(0f, 0f, 7f), new Vector3(1.5f, 0f, 7f), new Vector3(1.5f, 0f, 5f)], 2.2f);
+        GameObject player = Walker(world, "Player", new Color(0.95f, 0.55f, 0.25f), new Color(0.3f, 0.32f, 0.42f), hasCart: false, carry: 0, [new Vector3(0f, 0f, 6f)], 0f);
+        player.tag = "Player";
+        player.transform.rotation = MathUtil.Yaw(180f);
+        player.AddComponent<DemoPlayer>().input = input;
         Walker(world, "Stocker", new Color(0.35f, 0.68f, 0.48f), new Color(0.25f, 0.34f, 0.3f), hasCart: false, carry: 3,
             [new Vector3(6.5f, 0f, 15.5f), new Vector3(6.5f, 0f, 12.5f), new Vector3(3f, 0f, 8.4f), new Vector3(6.5f, 0f, 12.5f)], 2.4f);
         Walker(world, "Customer", new Color(0.62f, 0.45f, 0.78f), new Color(0.32f, 0.3f, 0.4f), hasCart: true, carry: 0,
             [new Vector3(-6.5f, 0f, 7f), new Vector3(-6.5f, 0f, 12.8f), new Vector3(0f, 0f, 12.8f), new Vector3(0f, 0f, 7.8f)], 2f);
     }
 
-    private static void Walker(World world, string name, Color body, Color legs, bool hasCart, int carry, Vector3[] path, float speed)
+    private static GameObject Walker(World world, string name, Color body, Color legs, bool hasCart, int carry, Vector3[] path, float speed)
     {
         var go = new GameObject(world, name);
         go.transform.position = path[0];
@@ -98,9 +110,12 @@ public static class DemoScene
         visual.animator = pose;
         pose.hands = hasCart ? 1f : 0f;
         pose.lift = carry > 0 ? 1f : 0f;
-        DemoWalker walker = go.AddComponent<DemoWalker>();
-        walker.waypoints = path;
-        walker.speed = speed;
+        if (path.Length > 1)
+        {
+            DemoWalker walker = go.AddComponent<DemoWalker>();
+            walker.waypoints = path;
+            walker.speed = speed;
+        }
 
         if (carry > 0)
         {
@@ -118,5 +133,7 @@ public static class DemoScene
             DemoProps.Shape(world, "Product in cart", go.transform, PrimitiveShape.Box, basket + new Vector3(-0.1f, 0.2f, 0.1f), new Vector3(0.3f, 0.36f, 0.25f), new Color(0.98f, 0.78f, 0.32f));
             DemoProps.Shape(world, "Product in cart", go.transform, PrimitiveShape.Cylinder, basket + new Vector3(0.12f, 0.18f, -0.15f), new Vector3(0.2f, 0.32f, 0.2f), new Color(0.89f, 0.36f, 0.33f));
         }
+
+        return go;
     }
 }

@@ -92,13 +92,27 @@ public sealed class DrawBatcher : IDisposable
         batch.Add(m);
     }
 
-    /// <summary>Draws everything queued, inside a 3D mode.</summary>
+    /// <summary>Draws everything solid, inside a 3D mode: planes (floors) last, so the depth test spares their pixels under objects.</summary>
     public void FlushOpaque()
     {
         drawCalls = 0;
+        DrawBatches(planes: false);
+        DrawBatches(planes: true);
+        lit.SetTileSize(0f);
+        litInstanced.SetTileSize(0f);
+        PruneIdle();
+    }
+
+    private void DrawBatches(bool planes)
+    {
         for (int i = 0; i < used.Count; i++)
         {
             InstanceBatch b = used[i];
+            if ((b.meshId == MeshLibrary.Plane) != planes)
+            {
+                continue;
+            }
+
             Mesh mesh = meshes.Get(b.meshId);
             if (b.count == 1 || !litInstanced.isInstanced)
             {
@@ -116,10 +130,6 @@ public sealed class DrawBatcher : IDisposable
                 drawCalls++;
             }
         }
-
-        lit.SetTileSize(0f);
-        litInstanced.SetTileSize(0f);
-        PruneIdle();
     }
 
     /// <summary>Draws the see-through instances farthest first, without writing depth.</summary>

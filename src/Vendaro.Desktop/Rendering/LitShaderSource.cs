@@ -96,7 +96,10 @@ internal static class LitShaderSource
                 base *= 1.0 - 0.09 * seam;
             }
 
-            vec3 color = base * (ambient + lightColor * diffuse) + lightColor * highlight;
+            // A weak fill from the opposite side keeps faces turned from the light from going flat grey.
+            vec3 fillDirection = normalize(vec3(-toLight.x, 0.0, -toLight.z) + vec3(0.0, 1e-4, 0.0));
+            float fill = max(dot(n, fillDirection), 0.0) * 0.8;
+            vec3 color = base * (ambient * (1.0 + fill) + lightColor * diffuse) + lightColor * highlight;
             color = mix(color, base, clamp(emissive, 0.0, 1.0));
             if (fogDistance > 0.0)
             {

@@ -51,9 +51,9 @@ public sealed class ParticlePainter
     {
         float angle = index * GoldenAngle;
         float reach = size * (1.2f + 0.8f * Hash(index, 1));
-        float rise = size * (2.2f + 1.2f * Hash(index, 2));
+        float rise = size * (3.2f + 1.6f * Hash(index, 2));
         float spread = 1f - (1f - life) * (1f - life);
-        return origin + new Vector3(MathF.Cos(angle) * reach * spread, rise * life - 1.6f * rise * life * life + size * 0.2f, MathF.Sin(angle) * reach * spread);
+        return origin + new Vector3(MathF.Cos(angle) * reach * spread, rise * life - 0.9f * rise * life * life + size * 0.2f, MathF.Sin(angle) * reach * spread);
     }
 
     private static float Hash(int index, int salt)

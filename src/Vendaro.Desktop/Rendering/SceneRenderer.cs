@@ -2,7 +2,7 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Desktop.Rendering;
 
-/// <summary>Draws one frame: the lit 3D world, then the screen overlay.</summary>
+/// <summary>Draws the 3D part of a frame, and on request the debug statistics in a corner.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly WorldRenderer worldRenderer = new();
@@ -12,12 +12,11 @@ public sealed class SceneRenderer : IDisposable
 
     public WorldRenderer world3D => worldRenderer;
 
-    /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world, long frame)
-    {
-        worldRenderer.Draw(world);
-        frameCounter.Draw(frame);
-    }
+    /// <summary>Draws between BeginDrawing and EndDrawing, before the interface.</summary>
+    public void Draw(World world) => worldRenderer.Draw(world);
+
+    /// <summary>"Frame N" in the bottom-left corner (with --verbose).</summary>
+    public void DrawStatistics(long frame) => frameCounter.Draw(frame);
 
     public void Dispose() => worldRenderer.Dispose();
 }

@@ -11,11 +11,10 @@ namespace Vendaro.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's 3D content: every visible mesh renderer and character under the main light, from the
-/// active camera, with soft contact shadows and particles, over a wide ground outside the store.
+/// active camera, with soft contact shadows and particles, over the ground colour outside the store.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
-    public static readonly PlatformColor Sky = PlatformColor.FromBytes(190, 210, 224);
     public static readonly PlatformColor Ground = PlatformColor.FromBytes(200, 212, 196);
 
     private const int CullFront = 0;
@@ -76,7 +75,8 @@ public sealed class WorldRenderer : IDisposable
         view = v;
         SetLighting(registry.MainLight, v);
 
-        (byte r, byte g, byte b, _) = Sky.ToBytes();
+        // At the camera's pitch the horizon is out of view: the clear colour is the ground outside the store.
+        (byte r, byte g, byte b, _) = Ground.ToBytes();
         Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
 
         Rlgl.SetClipPlanes(v.nearClip, v.farClip);
@@ -85,7 +85,6 @@ public sealed class WorldRenderer : IDisposable
 
         batcher.Begin(RenderSpace.ToRender(v.position));
         shadows.Begin();
-        batcher.Add(MeshLibrary.Plane, Matrix4x4.CreateScale(400f, 1f, 400f) * Matrix4x4.CreateTranslation(v.position.X, -0.02f, v.position.Z), Ground);
         QueueRenderers(registry);
         QueueCharacters(world);
         QueueParticles(registry);
@@ -118,7 +117,7 @@ public sealed class WorldRenderer : IDisposable
         Vector3 lightColor = new Vector3(color.r, color.g, color.b) * intensity * 0.55f;
         var ambientColor = new Vector3(ambient.r, ambient.g, ambient.b) * 1.12f;
         Vector3 renderDirection = RenderSpace.ToRender(direction);
-        Vector3 fog = new(Sky.r, Sky.g, Sky.b);
+        Vector3 fog = new(Ground.r, Ground.g, Ground.b);
         foreach (LitShader s in (ReadOnlySpan<LitShader>)[lit, litInstanced])
         {
             s.SetLight(renderDirection, lightColor, ambientColor);

@@ -1,0 +1,18 @@
+using Raylib_cs;
+
+namespace Vendaro.Desktop.Interface;
+
+/// <summary>A placed piece of laid-out text: where it starts relative to the layout's top left, and its style.</summary>
+internal struct LaidRun
+{
+    public string? sprite;
+    public int start;
+    public int length;
+    public int line;
+    public float x;
+    public float y;
+    public float size;
+    public float width;
+    public bool bold;
+    public Color color;
+}
