@@ -1,0 +1,7 @@
+namespace Vendaro;
+
+public enum AIType
+{
+    Customer = 0,
+    Stocker = 1,
+}

@@ -1,0 +1,55 @@
+using Vendaro.Platform.Scene;
+using Vendaro.Platform.Storage;
+
+namespace QuilloTools;
+
+/// <summary>
+/// The one gateway to the device's key-value store: money, unlocked store objects, upgrades and the
+/// tutorial flag are read and written through it, at once and unbuffered. Booleans are int entries 1 and 0.
+/// Whoever builds the main scene creates this component first (components start in creation order), so it
+/// is registered before the money is first read, and gives it the store (the host passes the SQLite store).
+/// </summary>
+public sealed class SaveGameManager : Component
+{
+    private static SaveGameManager? instance;
+
+    /// <summary>The device store; a memory store unless the scene builder injects another.</summary>
+    public IKeyValueStore store = new MemoryKeyValueStore();
+
+    /// <summary>The single save manager; null until the first one has started.</summary>
+    public static SaveGameManager? Instance => instance;
+
+    /// <summary>The registered instance, or a clear error naming the start-order fault.</summary>
+    internal static SaveGameManager Required => instance
+        ?? throw new InvalidOperationException("No SaveGameManager has started yet: create it before anything that reads saved values.");
+
+    public bool KeyExists(string key) => store.HasKey(key);
+
+    public int GetInt(string key) => store.GetInt(key);
+
+    public void SetInt(string key, int value) => store.SetInt(key, value);
+
+    public float GetFloat(string key) => store.GetFloat(key);
+
+    public void SetFloat(string key, float value) => store.SetFloat(key, value);
+
+    /// <summary>True exactly when the stored int is 1.</summary>
+    public bool GetBool(string key) => store.GetInt(key) == 1;
+
+    public void SetBool(string key, bool value) => store.SetInt(key, value ? 1 : 0);
+
+    /// <summary>Forgets the single instance; tests that build a fresh game call it first.</summary>
+    internal static void ResetInstance() => instance = null;
+
+    protected override void Start()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+}

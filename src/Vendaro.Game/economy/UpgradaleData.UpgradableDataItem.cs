@@ -1,0 +1,114 @@
+using QuilloTools;
+using Vendaro.Platform.UI;
+
+namespace Vendaro;
+
+public sealed partial class UpgradaleData
+{
+    /// <summary>
+    /// One upgradable value with its step, limit and price. Value and price are read from the store on
+    /// every call once saved, so every reader sees the current value; until the first upgrade the authored
+    /// <see cref="_value"/> and <see cref="price"/> apply and nothing is saved.
+    /// </summary>
+    public sealed class UpgradableDataItem
+    {
+        /// <summary>Stem of the two save keys; unique per item.</summary>
+        public string key = "";
+
+        public string? title;
+
+        public Sprite? icon;
+
+        public string price_key_suffix = "_price";
+
+        /// <summary>The starting price, used while no price is saved.</summary>
+        public int price = 600;
+
+        public string value_key_suffix = "_value";
+
+        /// <summary>The starting value, used while no value is saved; afterwards a copy of the last one read or written.</summary>
+        public float _value;
+
+        /// <summary>The step: added per upgrade, or subtracted when time-based.</summary>
+        public float upgradeValue;
+
+        /// <summary>The limit: a ceiling, or a floor when time-based.</summary>
+        public float maxValue;
+
+        /// <summary>True for a value that upgrades make smaller (a duration).</summary>
+        public bool isTimeBased;
+
+        private SaveKey priceKey;
+        private SaveKey valueKey;
+
+        public string? Title => title;
+
+        public Sprite? Icon => icon;
+
+        public int Price
+        {
+            get
+            {
+                SaveGameManager save = SaveGameManager.Required;
+                return save.KeyExists(PriceKey) ? save.GetInt(PriceKey) : price;
+            }
+
+            set
+            {
+                SaveGameManager.Required.SetInt(PriceKey, value);
+                price = value;
+            }
+        }
+
+        /// <summary>A write clamps at <see cref="maxValue"/>, so the value never passes its limit.</summary>
+        public float Value
+        {
+            get
+            {
+                SaveGameManager save = SaveGameManager.Required;
+                if (save.KeyExists(ValueKey))
+                {
+                    _value = save.GetFloat(ValueKey);
+                }
+
+                return _value;
+            }
+
+            set
+            {
+                float result = isTimeBased
+                    ? (value <= maxValue ? maxValue : value)
+                    : (value >= maxValue ? maxValue : value);
+                if (!float.IsFinite(result))
+                {
+                    throw new ArgumentException($"Upgrade '{key}' cannot take the value {value}; it was kept at {_value}.", nameof(value));
+                }
+
+                SaveGameManager.Required.SetFloat(ValueKey, result);
+                _value = result;
+            }
+        }
+
+        public bool IsMaxedOut => isTimeBased ? Value <= maxValue : Value >= maxValue;
+
+        private string PriceKey => priceKey.Of(key, price_key_suffix);
+
+        private string ValueKey => valueKey.Of(key, value_key_suffix);
+
+        /// <summary>One upgrade: a purchase pays the price and raises it; both move the value one step and play the purchase feedback.</summary>
+        public void Upgrade(int upgradePrice, bool isReward)
+        {
+            GameManager game = GameManager.Required;
+            if (!isReward)
+            {
+                CurrencyController.Required.AddMoney(-(float)Price);
+                Price += upgradePrice;
+                game.OnAdEvent(AdsEvent.OnItemUpgraded);
+            }
+
+            Value = isTimeBased ? Value - upgradeValue : Value + upgradeValue;
+            game.OnPurchasedHRUpgrade();
+            game.PlayHaptic();
+        }
+    }
+}

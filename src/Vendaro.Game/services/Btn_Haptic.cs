@@ -1,0 +1,24 @@
+namespace QuilloTools;
+
+/// <summary>The haptics toggle.</summary>
+public sealed class Btn_Haptic : SettingsContentBtn
+{
+    /// <summary>Shows the saved flag and applies it.</summary>
+    public override void Init(SettingsController settingsController)
+    {
+        base.Init(settingsController);
+        bool on = settingsController.SettingsData.HapticOn;
+        ShowIcon(on);
+        Implementor.OnHapticButtonClicked(on);
+    }
+
+    public override void SetState()
+    {
+        IQuilloSettings implementor = Implementor;
+        SettingsData data = settingsController.SettingsData;
+        bool on = data.HapticOn;
+        ShowIcon(!on);
+        data.HapticOn = !on;
+        implementor.OnHapticButtonClicked(!on);
+    }
+}

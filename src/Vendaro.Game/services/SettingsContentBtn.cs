@@ -1,0 +1,34 @@
+using Vendaro.Platform.Scene;
+using Vendaro.Platform.UI;
+
+namespace QuilloTools;
+
+/// <summary>
+/// A settings toggle showing an on or off icon. The scene binds the button's press to <see cref="SetState"/>;
+/// the panel's controller gives the button itself through <see cref="Init"/>.
+/// </summary>
+public abstract class SettingsContentBtn : Component
+{
+    public UIImage iconImg = null!;
+
+    public Sprite? onIcon;
+
+    public Sprite? offIcon;
+
+    protected SettingsController settingsController = null!;
+
+    public virtual void Init(SettingsController settingsController)
+    {
+        ArgumentNullException.ThrowIfNull(settingsController);
+        this.settingsController = settingsController;
+    }
+
+    /// <summary>Flips the flag: the icon of the new state, the flag saved at once, the implementor told.</summary>
+    public abstract void SetState();
+
+    protected void ShowIcon(bool on) => iconImg.sprite = on ? onIcon : offIcon;
+
+    /// <summary>The implementor, or a clear error for a button pressed before its panel was initialised.</summary>
+    protected IQuilloSettings Implementor => (settingsController?.SettingsImplementor)
+        ?? throw new InvalidOperationException($"The settings button '{name}' was used before its panel was initialised.");
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Vendaro.Platform.Navigation;
+
+/// <summary>
+/// Light separation between agents: overlapping agents push apart, and an agent closing in on another
+/// ahead of it sidesteps (to its right when they meet head-on, so two agents pass on opposite sides).
+/// The push never turns an agent back and fades out near its end point, so it never stops one arriving.
+/// Neighbours are found through a bucket grid rebuilt each step from the positions at its start.
+/// </summary>
+internal sealed class NavCrowd
+{
+    private const float BucketSize = 2f;
+    private const float LookAhead = 1f;
+    private const float OverlapGain = 1.5f;
+    private const float AvoidGain = 1f;
+    private const float MaxPush = 0.8f;
+    private const float BackLimit = 0.3f;
+
+    private Vector2[] position = new Vector2[16];
+    private Vector2[] velocity = new Vector2[16];
+    private Vector2[] heading = new Vector2[16];
+    private float[] radius = new float[16];
+    private float[] speed = new float[16];
+    private float[] fade = new float[16];
+    private Vector2[] push = new Vector2[16];
+    private int[] next = new int[16];
+    private int[] head = new int[1];
+    private float originX;
+    private float originZ;
+    private int bucketsX = 1;
+    private int bucketsZ = 1;
+    private int count;
+    private float largestRadius;
+
+    public void Resize(float minX, float minZ, float maxX, float maxZ)
+    {
+        originX = minX;
+        originZ = minZ;
+        bucketsX = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / BucketSize));
+        bucketsZ = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / BucketSize));
+        head = new int[bucketsX * bucketsZ];
+    }
+
+    public Vector2 PushOf(int index) => index >= 0 ? push[index] : Vector2.Zero;
+
+    /// <summary>Takes every active agent's state and works out its push for this step.</summary>
+    public void Build(List<NavMeshAgent> agents, NavSurface surface)
+    {
+        if (position.Length < agents.Count)
+        {
+            int size = Math.Max(agents.Count, position.Length * 2);
+            Array.Resize(ref position, size);
+            Array.Resize(ref velocity, size);
+            Array.Resize(ref heading, size);
+            Array.Resize(ref radius, size);
+            Array.Resize(ref speed, size);
+            Array.Resize(ref fade, size);
+            Array.Resize(ref push, size);
+            Array.Resize(ref next, size);
+        }
+
+        Array.Fill(head, -1);
+        count = 0;
+        largestRadius = 0f;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            NavMeshAgent a = agents[i];
+            if (!a.isActiveAndEnabled)
+            {
+                a.crowdIndex = -1;
+                continue;
+            }
+
+            int k = count++;
+            a.crowdIndex = k;
+            position[k] = a.FlatPosition;
+            velocity[k] = NavSurface.Flat(a.velocity);
+            heading[k] = a.heading;
+            radius[k] = surface.EffectiveRadius(a.radius);
+            speed[k] = a.topSpeed;
+            fade[k] = a.SeparationWeight();
+            largestRadius = MathF.Max(largestRadius, radius[k]);
+            int b = BucketOf(position[k]);
+            next[k] = head[b];
+            head[b] = k;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            push[i] = fade[i] > 0f ? Solve(i) * fade[i] : Vector2.Zero;
+        }
+    }
+
+    private Vector2 Solve(int i)
+    {
+        Vector2 p = position[i];
+        Vector2 dir = heading[i];
+        Vector2 right = new(dir.Y, -dir.X);
+        float reach = radius[i] + largestRadius + LookAhead;
+        int bx0 = BucketX(p.X - reach);
+        int bx1 = BucketX(p.X + reach);
+        int bz0 = BucketZ(p.Y - reach);
+        int bz1 = BucketZ(p.Y + reach);
+        Vector2 sum = Vector2.Zero;
+        for (int bz = bz0; bz <= bz1; bz++)
+        {
+            for (int bx = bx0; bx <= bx1; bx++)
+            {
+                for (int j = head[bz * bucketsX + bx]; j >= 0; j = next[j])
+                {
+                    if (j == i)
+                    {
+                        continue;
+                    }
+
+                    Vector2 d = p - position[j];
+                    float dist = d.Length();
+                    float r = radius[i] + radius[j];
+                    if (dist < r)
+                    {
+                        // Two on the same spot part sideways in opposite directions.
+                        Vector2 n = dist > 1e-4f ? d / dist : (i < j ? 1f : -1f) * (dir != Vector2.Zero ? right : Vector2.UnitX);
+                        sum += n * ((r - dist) / r * OverlapGain);
+                    }
+
+                    if (dir == Vector2.Zero)
+                    {
+                        continue;
+                    }
+
+                    float ahead = -Vector2.Dot(d, dir);
+                    float lateral = -Vector2.Dot(d, right);
+                    float closing = Vector2.Dot(velocity[i] - velocity[j], dir);
+                    if (ahead > 0f && ahead < r + LookAhead && MathF.Abs(lateral) < r && closing > 0.1f)
+                    {
+                        // Step away from the side the other one is on; dead ahead, step right.
+                        Vector2 side = lateral > 0.05f * r ? -right : right;
+                        float w = (1f - ahead / (r + LookAhead)) * (1f - MathF.Abs(lateral) / r);
+                        sum += side * (w * AvoidGain);
+                    }
+                }
+            }
+        }
+
+        Vector2 v = sum * speed[i];
+        float max = MaxPush * speed[i];
+        float len = v.Length();
+        if (len > max)
+        {
+            v *= max / len;
+        }
+
+        if (dir != Vector2.Zero)
+        {
+            float back = Vector2.Dot(v, dir);
+            float limit = BackLimit * velocity[i].Length();
+            if (back < -limit)
+            {
+                v -= dir * (back + limit);
+            }
+        }
+
+        return v;
+    }
+
+    private int BucketOf(Vector2 p) => BucketZ(p.Y) * bucketsX + BucketX(p.X);
+
+    private int BucketX(float x) => Math.Clamp((int)MathF.Floor((x - originX) / BucketSize), 0, bucketsX - 1);
+
+    private int BucketZ(float z) => Math.Clamp((int)MathF.Floor((z - originZ) / BucketSize), 0, bucketsZ - 1);
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+
+namespace Vendaro.Platform.Navigation;
+
+/// <summary>
+/// Square cells over the floor's bounds. Each cell keeps its centre's clearance: the distance to the nearest
+/// blocker (obstacle footprint or the edge of the floor), capped. A cell is walkable for an agent of radius r
+/// when its clearance is at least r, so one grid serves every agent size.
+/// </summary>
+internal sealed class NavGrid
+{
+    private float[] clearance = Array.Empty<float>();
+
+    public float cellSize { get; private set; } = 0.25f;
+
+    public float originX { get; private set; }
+
+    public float originZ { get; private set; }
+
+    public int width { get; private set; }
+
+    public int height { get; private set; }
+
+    public float cap { get; private set; }
+
+    public int cellCount => width * height;
+
+    /// <summary>Sizes the grid over the bounds, aligned to whole cells; every cell starts at the cap.</summary>
+    public void Resize(float minX, float minZ, float maxX, float maxZ, float size, float clearanceCap)
+    {
+        cellSize = size;
+        cap = clearanceCap;
+
+        // One cell of margin beyond the floor: those cells are never walkable, so a walkable cell's
+        // neighbours always lie inside the grid.
+        originX = MathF.Floor(minX / size) * size - size;
+        originZ = MathF.Floor(minZ / size) * size - size;
+        width = (int)MathF.Ceiling((maxX - originX) / size - 1e-4f) + 1;
+        height = (int)MathF.Ceiling((maxZ - originZ) / size - 1e-4f) + 1;
+        clearance = new float[width * height];
+        Array.Fill(clearance, cap);
+    }
+
+    public void Clear()
+    {
+        width = 0;
+        height = 0;
+        clearance = Array.Empty<float>();
+    }
+
+    public float Clearance(int cell) => clearance[cell];
+
+    public bool Walkable(int cell, float radius) => clearance[cell] >= radius;
+
+    public bool Walkable(int x, int z, float radius)
+        => (uint)x < (uint)width && (uint)z < (uint)height && clearance[z * width + x] >= radius;
+
+    /// <summary>The cell holding the point, or -1 outside the grid.</summary>
+    public int CellAt(Vector2 p)
+    {
+        int x = (int)MathF.Floor((p.X - originX) / cellSize);
+        int z = (int)MathF.Floor((p.Y - originZ) / cellSize);
+        return (uint)x < (uint)width && (uint)z < (uint)height ? z * width + x : -1;
+    }
+
+    public Vector2 CenterOf(int cell)
+    {
+        int z = cell / width;
+        int x = cell - z * width;
+        return new Vector2(originX + (x + 0.5f) * cellSize, originZ + (z + 0.5f) * cellSize);
+    }
+
+    /// <summary>Resets a rectangle of cells (inclusive) to the cap before the blockers are laid in again.</summary>
+    public void ResetRegion(int x0, int z0, int x1, int z1)
+    {
+        for (int z = z0; z <= z1; z++)
+        {
+            Array.Fill(clearance, cap, z * width + x0, x1 - x0 + 1);
+        }
+    }
+
+    /// <summary>Lowers the clearance of the cells within the cap of <paramref name="box"/>, inside the region only.</summary>
+    public void Stamp(in NavBox box, int rx0, int rz0, int rx1, int rz1)
+    {
+        int x0 = Math.Max(rx0, (int)MathF.Floor((box.minX - cap - originX) / cellSize));
+        int x1 = Math.Min(rx1, (int)MathF.Floor((box.maxX + cap - originX) / cellSize));
+        int z0 = Math.Max(rz0, (int)MathF.Floor((box.minZ - cap - originZ) / cellSize));
+        int z1 = Math.Min(rz1, (int)MathF.Floor((box.maxZ + cap - originZ) / cellSize));
+        for (int z = z0; z <= z1; z++)
+        {
+            float cz = originZ + (z + 0.5f) * cellSize;
+            int row = z * width;
+            for (int x = x0; x <= x1; x++)
+            {
+                float d = box.SignedDistance(new Vector2(originX + (x + 0.5f) * cellSize, cz));
+                if (d < clearance[row + x])
+                {
+                    clearance[row + x] = d;
+                }
+            }
+        }
+    }
+
+    /// <summary>The inclusive cell rectangle covering a world rectangle grown by the cap, clamped to the grid.</summary>
+    public bool RegionOf(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
+    {
+        x0 = Math.Max(0, (int)MathF.Floor((minX - cap - originX) / cellSize));
+        z0 = Math.Max(0, (int)MathF.Floor((minZ - cap - originZ) / cellSize));
+        x1 = Math.Min(width - 1, (int)MathF.Floor((maxX + cap - originX) / cellSize));
+        z1 = Math.Min(height - 1, (int)MathF.Floor((maxZ + cap - originZ) / cellSize));
+        return x0 <= x1 && z0 <= z1;
+    }
+
+    /// <summary>
+    /// Whether a circle of <paramref name="radius"/> can move straight from a to b: every cell the segment
+    /// touches (both cells where it crosses a cell corner) must be walkable. Each cell visited costs one unit of <paramref name="budget"/>.
+    /// </summary>
+    public bool LineWalkable(Vector2 a, Vector2 b, float radius, ref int budget)
+    {
+        float ax = (a.X - originX) / cellSize;
+        float az = (a.Y - originZ) / cellSize;
+        float bx = (b.X - originX) / cellSize;
+        float bz = (b.Y - originZ) / cellSize;
+        int x = (int)MathF.Floor(ax);
+        int z = (int)MathF.Floor(az);
+        int ex = (int)MathF.Floor(bx);
+        int ez = (int)MathF.Floor(bz);
+        if (!Walkable(x, z, radius) || !Walkable(ex, ez, radius))
+        {
+            return false;
+        }
+
+        float dx = bx - ax;
+        float dz = bz - az;
+        int sx = dx > 0f ? 1 : -1;
+        int sz = dz > 0f ? 1 : -1;
+        float tdx = dx != 0f ? MathF.Abs(1f / dx) : float.PositiveInfinity;
+        float tdz = dz != 0f ? MathF.Abs(1f / dz) : float.PositiveInfinity;
+        float tx = dx != 0f ? (sx > 0 ? x + 1 - ax : ax - x) * tdx : float.PositiveInfinity;
+        float tz = dz != 0f ? (sz > 0 ? z + 1 - az : az - z) * tdz : float.PositiveInfinity;
+        int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2;
+        while ((x != ex || z != ez) && guard-- > 0)
+        {
+            budget--;
+            if (MathF.Abs(tx - tz) < 1e-5f)
+            {
+                if (!Walkable(x + sx, z, radius) || !Walkable(x, z + sz, radius))
+                {
+                    return false;
+                }
+
+                x += sx;
+                z += sz;
+                tx += tdx;
+                tz += tdz;
+                guard--;
+            }
+            else if (tx < tz)
+            {
+                x += sx;
+                tx += tdx;
+            }
+            else
+            {
+                z += sz;
+                tz += tdz;
+            }
+
+            if (!Walkable(x, z, radius))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The walkable cell nearest to <paramref name="p"/> (by the centre's distance) for the radius, optionally
+    /// only cells of one region; -1 when there is none. Searches rings outward from the point's cell.
+    /// </summary>
+    public int FindNearest(Vector2 p, float radius, int[]? labels, int label, ref int budget) => FindNearest(p, p, radius, labels, label, ref budget);
+
+    /// <summary>As above; of cells equally near, the one nearer to <paramref name="tieBreak"/> wins (the side an agent comes from).</summary>
+    public int FindNearest(Vector2 p, Vector2 tieBreak, float radius, int[]? labels, int label, ref int budget)
+    {
+        if (width == 0)
+        {
+            return -1;
+        }
+
+        int cx = Math.Clamp((int)MathF.Floor((p.X - originX) / cellSize), 0, width - 1);
+        int cz = Math.Clamp((int)MathF.Floor((p.Y - originZ) / cellSize), 0, height - 1);
+        int best = -1;
+        float bestSq = float.PositiveInfinity;
+        int maxRing = Math.Max(width, height);
+        for (int ring = 0; ring <= maxRing; ring++)
+        {
+            // Cells of this ring are at least (ring - 1) cells from the point.
+            float near = (ring - 1) * cellSize;
+            if (best >= 0 && near > 0f && near * near > bestSq)
+            {
+                break;
+            }
+
+            int x0 = cx - ring;
+            int x1 = cx + ring;
+            int z0 = cz - ring;
+            int z1 = cz + ring;
+            for (int z = Math.Max(z0, 0); z <= Math.Min(z1, height - 1); z++)
+            {
+                bool edgeRow = z == z0 || z == z1;
+                int step = edgeRow ? 1 : Math.Max(1, x1 - x0);
+                for (int x = x0; x <= x1; x += step)
+                {
+                    if ((uint)x >= (uint)width)
+                    {
+                        continue;
+                    }
+
+                    budget--;
+                    int cell = z * width + x;
+                    if (clearance[cell] < radius || (labels != null && labels[cell] != label))
+                    {
+                        continue;
+                    }
+
+                    Vector2 c = CenterOf(cell);
+                    float d = Vector2.DistanceSquared(c, p) + 1e-6f * Vector2.DistanceSquared(c, tieBreak);
+                    if (d < bestSq)
+                    {
+                        bestSq = d;
+                        best = cell;
+                    }
+                }
+            }
+        }
+
+        return best;
+    }
+}

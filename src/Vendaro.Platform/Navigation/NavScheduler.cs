@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Vendaro.Platform.Navigation;
+
+/// <summary>
+/// Serves the agents' path requests within a work bound per step. One search may run over several steps;
+/// the others wait their turn, which goes round the agents so that none is passed over for long.
+/// </summary>
+internal sealed class NavScheduler
+{
+    private readonly NavPlanner planner = new();
+    private int cursor;
+    private NavMeshAgent? searching;
+    private int searchingRequest;
+
+    public int lastExpanded { get; private set; }
+
+    public void Resize(NavGrid grid)
+    {
+        Abort();
+        planner.Resize(grid);
+    }
+
+    /// <summary>The grid changed: the search under way is queued again to start from scratch.</summary>
+    public void Restart()
+    {
+        if (searching != null)
+        {
+            searching.needsPath = true;
+        }
+
+        Abort();
+    }
+
+    public void Forget(NavMeshAgent agent)
+    {
+        if (searching == agent)
+        {
+            Abort();
+        }
+    }
+
+    /// <summary>Goes on with the search under way, then starts requests in turn until the work is spent.</summary>
+    public void Process(List<NavMeshAgent> agents, NavSurface nav, int budget)
+    {
+        NavGrid grid = nav.Grid;
+        if (searching != null)
+        {
+            NavMeshAgent a = searching;
+            if (!a.isActiveAndEnabled || a.requestId != searchingRequest)
+            {
+                // An agent switched off keeps its request for when it comes back; a newer request is already queued.
+                planner.Abort();
+                searching = null;
+                a.needsPath |= a.requestId == searchingRequest;
+            }
+            else if (planner.Continue(a.FlatPosition, a.incomingPath, ref budget))
+            {
+                searching = null;
+                lastExpanded = planner.lastExpanded;
+                a.ReceivePath();
+            }
+            else
+            {
+                return;
+            }
+        }
+
+        int n = agents.Count;
+        int served = -1;
+        for (int k = 0; k < n && budget > 0; k++)
+        {
+            int i = (cursor + k) % n;
+            NavMeshAgent a = agents[i];
+            if (!a.needsPath || !a.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            a.needsPath = false;
+            served = i;
+            float r = nav.EffectiveRadius(a.radius);
+            Vector2 start = a.FlatPosition;
+            int cell = grid.CellAt(start);
+            if (cell < 0 || !grid.Walkable(cell, r))
+            {
+                a.FailRequest();
+                continue;
+            }
+
+            if (planner.Begin(start, a.target, r, nav.version, a.incomingPath, ref budget))
+            {
+                lastExpanded = 0;
+                a.ReceivePath();
+                continue;
+            }
+
+            if (planner.Continue(start, a.incomingPath, ref budget))
+            {
+                lastExpanded = planner.lastExpanded;
+                a.ReceivePath();
+                continue;
+            }
+
+            searching = a;
+            searchingRequest = a.requestId;
+            cursor = (i + 1) % n;
+            return;
+        }
+
+        if (budget <= 0 && served >= 0)
+        {
+            // Out of work for this frame: the agents after the last one served go first next frame.
+            cursor = (served + 1) % n;
+        }
+    }
+
+    /// <summary>Drops the search under way; its agent is asked again by the caller, or is gone.</summary>
+    private void Abort()
+    {
+        planner.Abort();
+        searching = null;
+    }
+}

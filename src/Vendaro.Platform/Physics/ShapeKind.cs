@@ -1,0 +1,8 @@
+namespace Vendaro.Platform.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,23 @@
+namespace Vendaro.Platform.Storage;
+
+/// <summary>Why an existing save file could not be opened.</summary>
+public enum SaveDamageKind
+{
+    /// <summary>The file has no bytes at all.</summary>
+    Empty = 0,
+
+    /// <summary>The file is shorter than its own header says.</summary>
+    Truncated = 1,
+
+    /// <summary>Not a database, or a database that is not a save of this game.</summary>
+    NotASaveFile = 2,
+
+    /// <summary>A save whose contents fail the integrity check.</summary>
+    Damaged = 3,
+
+    /// <summary>A save written by a newer version of the game.</summary>
+    NewerVersion = 4,
+
+    /// <summary>The file could not be read (permissions, locked, a folder in its place).</summary>
+    Unreadable = 5,
+}
