@@ -39,6 +39,8 @@ public sealed class DesktopHost
     private readonly SaveBanner saveBanner = new();
     private readonly FrameTimes times;
     private IHostContent content = null!;
+    private HostServices services = null!;
+    private SaveStoreSession? save;
     private IAutoplayDriver? autoplay;
     private bool hadFocus;
 
@@ -92,6 +94,7 @@ public sealed class DesktopHost
             StartContent();
             int result = Loop(renderer, ui);
             haptics.Detach();
+            save?.Dispose();
             if (options.timing || options.verbose)
             {
                 string summary = times.Summary();
@@ -114,7 +117,25 @@ public sealed class DesktopHost
     private void StartContent()
     {
         content = ContentCatalog.Choose(options, world.Log.Log);
-        var services = new HostServices(world, options, move, problems) { dataFolder = dataFolder };
+        services = new HostServices(world, options, move, problems) { dataFolder = dataFolder };
+        if (!content.usesSaveStore)
+        {
+            BeginContent();
+            return;
+        }
+
+        save = new SaveStoreSession(dataFolder, problems, world.Log.Write);
+        save.Opened += store =>
+        {
+            world.Log.Log($"Save store open: {store.FilePath}");
+            services.store = store;
+            BeginContent();
+        };
+        save.Open();
+    }
+
+    private void BeginContent()
+    {
         content.Start(services);
         world.Log.Log($"Content: {content.name}");
         if (options.autoplay)
@@ -141,6 +162,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             UpdatePause();
+            save?.Tick();
             ReadInput(ui);
 
             // With --frames every drawn frame is exactly one game step, so captures repeat.
@@ -318,6 +340,10 @@ public sealed class DesktopHost
         {
             world.Log.Log(paused ? "Application paused" : "Application resumed");
             world.Application.SetPaused(paused);
+            if (paused)
+            {
+                save?.Flush();
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using Vendaro.Desktop.InputDevices;
 using Vendaro.Desktop.Startup;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.Storage;
 
 namespace Vendaro.Desktop.Content;
 
@@ -25,4 +26,7 @@ public sealed class HostServices
 
     /// <summary>The folder of the save and the log.</summary>
     public string dataFolder { get; init; } = string.Empty;
+
+    /// <summary>The opened save store, for content that asked for one; null otherwise.</summary>
+    public IKeyValueStore? store { get; internal set; }
 }

@@ -11,7 +11,10 @@ public interface IHostContent
 {
     string name { get; }
 
-    /// <summary>Builds the world's scenes and starts them loading.</summary>
+    /// <summary>Whether the host should open the save store first; the content starts once it is open.</summary>
+    bool usesSaveStore { get; }
+
+    /// <summary>Builds the world's scenes and starts them loading; <see cref="HostServices.store"/> is set by now when asked for.</summary>
     void Start(HostServices services);
 
     /// <summary>While loading: true with the progress (0..1), and the host draws its loading screen.</summary>

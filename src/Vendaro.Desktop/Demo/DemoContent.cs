@@ -1,6 +1,7 @@
 using Vendaro.Desktop.Content;
 using Vendaro.Desktop.Interface;
 using Vendaro.Desktop.Rendering;
+using Vendaro.Platform.Input;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro.Desktop.Demo;
@@ -13,13 +14,20 @@ public sealed class DemoContent : IHostContent
 
     public string name => DemoScene.Name;
 
+    /// <summary>The demo keeps its two settings in the save store, as the game does.</summary>
+    public bool usesSaveStore => true;
+
     public void Start(HostServices services)
     {
         World world = services.world;
         world.SceneManager.asyncLoadSeconds = 0.35f;
-        int index = world.SceneManager.AddToBuild(DemoScene.Definition(services.move));
+        var map = new InputActionMap("Player");
+        InputAction move = map.AddAction("Move");
+        services.move.AttachTo(move);
+        map.Enable();
+        int index = world.SceneManager.AddToBuild(DemoScene.Definition(move));
         loading = world.SceneManager.LoadSceneAsync(index);
-        overlay = new DemoOverlay(world);
+        overlay = new DemoOverlay(world, services.store);
     }
 
     public bool IsLoading(out float progress)

@@ -5,6 +5,7 @@ using Vendaro.Desktop.Interface;
 using Vendaro.Desktop.Rendering;
 using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.Storage;
 
 namespace Vendaro.Desktop.Demo;
 
@@ -23,15 +24,28 @@ public sealed class DemoOverlay
     private const int AdvertButton = 6;
     private const int MaxedButton = 7;
 
+    public const string SoundKey = "sfx_key";
+    public const string HapticsKey = "haptic_key";
+
     private readonly World world;
+    private readonly IKeyValueStore? store;
     private string moneyText = string.Empty;
     private int shownMoney = -1;
 
-    public DemoOverlay(World world) => this.world = world;
+    public DemoOverlay(World world, IKeyValueStore? store)
+    {
+        this.world = world;
+        this.store = store;
+        hapticsOn = Read(HapticsKey);
+        if (!Read(SoundKey))
+        {
+            world.GetSystem<SoundManager>().MuteTrack(SoundTrack.Sfx);
+        }
+    }
 
     public bool settingsOpen { get; private set; }
 
-    public bool hapticsOn { get; private set; } = true;
+    public bool hapticsOn { get; private set; }
 
     /// <summary>The demo's money: a little more every two seconds of game time.</summary>
     public int money => 1250 + 10 * (int)(world.Time.time / 2f);
@@ -61,6 +75,9 @@ public sealed class DemoOverlay
             SettingsPanel(ui, buttons);
         }
     }
+
+    // Like the game's settings: on unless the store says 0.
+    private bool Read(string key) => store == null || !store.HasKey(key) || store.GetInt(key) == 1;
 
     private void MoneyCounter(UiContext ui)
     {
@@ -140,11 +157,14 @@ public sealed class DemoOverlay
             {
                 sound.UnmuteTrack(SoundTrack.Sfx);
             }
+
+            store?.SetInt(SoundKey, soundOn ? 0 : 1);
         }
 
         if (buttons.Button(ui, HapticsToggle, new Rectangle(x + bw + gap, y, bw, bh), string.Empty, hapticsOn ? ButtonLook.Primary : ButtonLook.Secondary, icon: hapticsOn ? "haptics" : "haptics off"))
         {
             hapticsOn = !hapticsOn;
+            store?.SetInt(HapticsKey, hapticsOn ? 1 : 0);
         }
 
         ui.Text(soundOn ? "Sound on" : "Sound off", new Vector2(x + bw * 0.5f, y + bh + ui.Px(18f)), ui.Px(32f), UiTheme.TextMuted, align: 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Vendaro.Desktop.InputDevices;
+using Vendaro.Platform.Animation;
 using Vendaro.Platform.Feedback;
+using Vendaro.Platform.Input;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
 
@@ -26,9 +27,9 @@ public static class DemoScene
     /// <summary>The payment zone in front of the locked shelf.</summary>
     public static readonly Vector3 PaymentZonePoint = new(-3f, 0f, 12.7f);
 
-    public static SceneDefinition Definition(MoveInputHub? input = null) => new(Name, world => Build(world, input));
+    public static SceneDefinition Definition(InputAction? move = null) => new(Name, world => Build(world, move));
 
-    public static void Build(World world, MoveInputHub? input)
+    public static void Build(World world, InputAction? move)
     {
         var cameraObject = new GameObject(world, "Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -55,7 +56,7 @@ public static class DemoScene
             DemoProps.Package(world, null, new Vector3(6f + (i % 3) * 0.6f, 0.15f + (i / 3) * 0.31f, 17f));
         }
 
-        Characters(world, input);
+        Characters(world, move);
     }
 
     private static void Walls(World world)
@@ -86,12 +87,15 @@ public static class DemoScene
         effect.playOnAwake = true;
     }
 
-    private static void Characters(World world, MoveInputHub? input)
+    private static void Characters(World world, InputAction? move)
     {
         GameObject player = Walker(world, "Player", new Color(0.95f, 0.55f, 0.25f), new Color(0.3f, 0.32f, 0.42f), hasCart: false, carry: 0, [new Vector3(0f, 0f, 6f)], 0f);
         player.tag = "Player";
         player.transform.rotation = MathUtil.Yaw(180f);
-        player.AddComponent<DemoPlayer>().input = input;
+        player.AddComponent<DemoMoveInput>().move = move;
+        player.AddComponent<AnimatorMovementSink>();
+        CharacterWalker walker = player.AddComponent<CharacterWalker>();
+        walker.movementSpeed = 4.5f;
         Walker(world, "Stocker", new Color(0.35f, 0.68f, 0.48f), new Color(0.25f, 0.34f, 0.3f), hasCart: false, carry: 3,
             [new Vector3(6.5f, 0f, 15.5f), new Vector3(6.5f, 0f, 12.5f), new Vector3(3f, 0f, 8.4f), new Vector3(6.5f, 0f, 12.5f)], 2.4f);
         Walker(world, "Customer", new Color(0.62f, 0.45f, 0.78f), new Color(0.32f, 0.3f, 0.4f), hasCart: true, carry: 0,
@@ -102,14 +106,19 @@ public static class DemoScene
     {
         var go = new GameObject(world, name);
         go.transform.position = path[0];
-        DemoPose pose = go.AddComponent<DemoPose>();
+        Animator animator = go.AddComponent<Animator>();
+        animator.SetFloat("Movement", 0f);
+        animator.SetBool("IsLifting", carry > 0);
         CharacterVisual visual = go.AddComponent<CharacterVisual>();
         visual.bodyColor = body;
         visual.limbColor = legs;
         visual.hasCart = hasCart;
-        visual.animator = pose;
-        pose.hands = hasCart ? 1f : 0f;
-        pose.lift = carry > 0 ? 1f : 0f;
+        visual.animator = animator;
+        if (carry > 0)
+        {
+            var rig = new GameObject(world, "Carry rig", go.transform);
+            visual.carryRig = rig.AddComponent<Rig>();
+        }
         if (path.Length > 1)
         {
             DemoWalker walker = go.AddComponent<DemoWalker>();

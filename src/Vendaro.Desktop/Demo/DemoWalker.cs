@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vendaro.Platform.Animation;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro.Desktop.Demo;
@@ -14,11 +15,11 @@ public sealed class DemoWalker : Component
 
     private int next;
     private float waited;
-    private DemoPose? pose;
+    private Animator? animator;
 
     protected override void Start()
     {
-        pose = GetComponent<DemoPose>();
+        animator = GetComponent<Animator>();
         if (waypoints.Length > 0)
         {
             transform.position = waypoints[0];
@@ -58,11 +59,5 @@ public sealed class DemoWalker : Component
         SetMovement(1f);
     }
 
-    private void SetMovement(float value)
-    {
-        if (pose != null)
-        {
-            pose.movement = value;
-        }
-    }
+    private void SetMovement(float value) => animator?.SetFloat("Movement", value);
 }

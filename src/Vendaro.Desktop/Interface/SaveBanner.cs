@@ -3,20 +3,11 @@ using Raylib_cs;
 
 namespace Vendaro.Desktop.Interface;
 
-/// <summary>The lasting notice, under the top bar, that progress is not being saved.</summary>
+/// <summary>The lasting notice, under the top bar, that progress is not being saved; the message comes from the save store.</summary>
 public sealed class SaveBanner
 {
-    private string? reason;
-    private string text = string.Empty;
-
-    public void Draw(UiContext ui, string why)
+    public void Draw(UiContext ui, string text)
     {
-        if (!ReferenceEquals(why, reason))
-        {
-            reason = why;
-            text = "Progress is not being saved: " + why;
-        }
-
         float size = ui.Px(30f);
         float maxWidth = MathF.Min(ui.Px(1300f), ui.screen.X - ui.Px(80f));
         Vector2 measured = ui.MeasureText(text, size, maxWidth, bold: true);

@@ -14,7 +14,7 @@ public sealed class StartupProblems
     /// <summary>What went wrong when the last choice ran, shown under the message until another choice succeeds.</summary>
     public string? choiceError { get; private set; }
 
-    /// <summary>Set while progress cannot be saved: the banner's text.</summary>
+    /// <summary>Set while progress cannot be saved: the banner's text ("Progress is not being saved: ...").</summary>
     public string? notSavingReason { get; private set; }
 
     public void Report(StartupProblem problem) => waiting.Add(problem ?? throw new ArgumentNullException(nameof(problem)));
@@ -43,6 +43,6 @@ public sealed class StartupProblems
         return true;
     }
 
-    /// <summary>Shows the lasting "not saving" banner (null clears it).</summary>
-    public void SetNotSaving(string? reason) => notSavingReason = reason;
+    /// <summary>Shows the lasting "not saving" banner with this message (null clears it).</summary>
+    public void SetNotSaving(string? message) => notSavingReason = message;
 }

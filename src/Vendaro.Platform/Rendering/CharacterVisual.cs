@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vendaro.Platform.Animation;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro.Platform.Rendering;
@@ -8,7 +9,8 @@ namespace Vendaro.Platform.Rendering;
 /// body, a head, two arms and two legs, and a cart in front when <see cref="hasCart"/>. Pure data: the host
 /// poses it each frame from the animator (legs swing with "Movement", arms reach forward with "IsLifting"
 /// times the carry rig's weight, hands move to the cart handle by the hand rig's weight); without an
-/// animator the legs follow the object's own speed.
+/// animator the legs follow the object's own speed. Without a carry rig "IsLifting" alone raises the arms,
+/// and without a hand rig a character with a cart holds its handle.
 /// </summary>
 public sealed class CharacterVisual : Component
 {
@@ -31,14 +33,14 @@ public sealed class CharacterVisual : Component
     /// <summary>Height in world units (before the transform's scale).</summary>
     public float height = StandardHeight;
 
-    /// <summary>The character's animator (expected: the animation model's <c>Animator</c>), or null.</summary>
-    public Component? animator;
+    /// <summary>The character's animator; its float "Movement" swings the legs and its bool "IsLifting" raises the arms.</summary>
+    public Animator? animator;
 
-    /// <summary>The carry rig (expected: a <c>Rig</c>); its weight holds the arms forward while "IsLifting".</summary>
-    public Component? carryRig;
+    /// <summary>The carry rig; its weight (while "IsLifting") holds the arms forward under the stack.</summary>
+    public Rig? carryRig;
 
-    /// <summary>The hand rig (expected: a <c>Rig</c>); its weight puts the hands on the cart handle.</summary>
-    public Component? handRig;
+    /// <summary>The hand rig; its weight puts the hands on the cart handle.</summary>
+    public Rig? handRig;
 
     /// <summary>Draws a shopping cart in front of the character.</summary>
     public bool hasCart;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vendaro.Platform.Animation;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
 
@@ -17,6 +18,9 @@ public sealed class PoseTracker
     public const float FullSpeed = 3f;
 
     private const float BlendRate = 10f;
+
+    private static readonly int MovementHash = Animator.StringToHash("Movement");
+    private static readonly int IsLiftingHash = Animator.StringToHash("IsLifting");
 
     private readonly Dictionary<CharacterVisual, State> states = new();
     private readonly List<CharacterVisual> stale = new();
@@ -69,21 +73,26 @@ public sealed class PoseTracker
         }
     }
 
+    /// <summary>
+    /// The pose a character's animator and rigs ask for: legs by "Movement" (or, when the animator has no such
+    /// parameter, by the object's own speed), arms forward by "IsLifting" times the carry rig's weight, hands
+    /// on the cart by the hand rig's weight (a cart without a hand rig is always held).
+    /// </summary>
+    public static void Targets(CharacterVisual visual, float speed, out float movement, out float lift, out float hands)
+    {
+        Animator? animator = visual.animator;
+        movement = animator != null && animator.HasParameter(MovementHash)
+            ? Math.Clamp(animator.GetFloat(MovementHash), 0f, 1f)
+            : Math.Clamp(speed / FullSpeed, 0f, 1f);
+        bool lifting = animator != null && animator.GetBool(IsLiftingHash);
+        lift = lifting ? (visual.carryRig != null ? visual.carryRig.weight : 1f) : 0f;
+        hands = visual.handRig != null ? visual.handRig.weight : visual.hasCart ? 1f : 0f;
+    }
+
     private static void PoseTargets(CharacterVisual visual, Vector3 position, State s, float dt, out float movement, out float lift, out float hands)
     {
-        if (visual.animator is IPoseValues values)
-        {
-            movement = Math.Clamp(values.movement, 0f, 1f);
-            lift = Math.Clamp(values.lift, 0f, 1f);
-            hands = Math.Clamp(values.hands, 0f, 1f);
-            return;
-        }
-
-        // No animator to read: the legs follow the object's own horizontal speed.
-        float speed = dt > 0f ? MathUtil.Flat(position - s.lastPosition).Length() / dt : 0f;
-        movement = dt > 0f ? Math.Clamp(speed / FullSpeed, 0f, 1f) : s.movement;
-        lift = 0f;
-        hands = visual.hasCart ? 1f : 0f;
+        float speed = dt > 0f ? MathUtil.Flat(position - s.lastPosition).Length() / dt : s.movement * FullSpeed;
+        Targets(visual, speed, out movement, out lift, out hands);
     }
 
     // Characters created together would otherwise step in lockstep.
