@@ -6,12 +6,14 @@ using Vendaro.Desktop.Content;
 using Vendaro.Desktop.Haptics;
 using Vendaro.Desktop.InputDevices;
 using Vendaro.Desktop.Interface;
+using Vendaro.Desktop.Interface.Canvases;
 using Vendaro.Desktop.Logging;
 using Vendaro.Desktop.Rendering;
 using Vendaro.Desktop.Startup;
 using Vendaro.Desktop.Timing;
 using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.UI;
 
 namespace Vendaro.Desktop;
 
@@ -33,6 +35,8 @@ public sealed class DesktopHost
     private readonly FixedStepClock clock = new(FixedStep, maxStepsPerFrame: 4);
     private readonly MoveInputHub move = new();
     private readonly FloatingJoystick joystick = new();
+    private readonly PointerRouting pointers = new();
+    private readonly InterfaceFocus focus = new();
     private readonly HostButtons buttons = new();
     private readonly StartupProblems problems = new();
     private readonly ScreenPulse screenPulse = new();
@@ -42,6 +46,7 @@ public sealed class DesktopHost
     private HostServices services = null!;
     private SaveStoreSession? save;
     private IAutoplayDriver? autoplay;
+    private CanvasRenderer? canvases;
     private bool hadFocus;
 
     public DesktopHost(HostOptions options, World world, FileLogSink? logFile, string dataFolder = "")
@@ -78,6 +83,7 @@ public sealed class DesktopHost
 
             using var renderer = new SceneRenderer();
             using var ui = new UiContext();
+            canvases = new CanvasRenderer(ui);
             using var sound = new SoundOutput();
             if (!renderer.isLit)
             {
@@ -211,8 +217,11 @@ public sealed class DesktopHost
 
     private void ReadInput(UiContext ui)
     {
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.GetSystem<UIScreen>().SetSize(MathF.Max(1f, screen.X), MathF.Max(1f, screen.Y));
         PointerFrame pointer = MousePointer.Read();
         MenuKeys keys = MenuKeys.Read();
+        bool overHostButton = buttons.pointerOverButton;
         buttons.BeginFrame(pointer, keys);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -220,31 +229,22 @@ public sealed class DesktopHost
         }
 
         bool loading = content.IsLoading(out _);
-        bool blocked = loading || problems.current != null || content.blocksWorldInput;
-        if (keys.back && problems.current == null && !loading)
+        bool problem = problems.current != null;
+        bool panelOpen = world.GetSystem<Views>().TopView != null;
+        bool blocked = loading || problem || content.blocksWorldInput;
+        if (keys.back && !problem && !loading)
         {
             content.Back();
         }
 
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         joystick.radius = 110f * UiScale.For(screen.X, screen.Y);
-        if (pointer.pressed && !blocked && !buttons.pointerOverButton)
+        pointers.Update(world, pointer, screen, joystick, overHostButton || problem, blocked);
+        if (!problem && canvases != null)
         {
-            joystick.TryPress(PointerFrame.MousePointerId, pointer.position, screen);
+            focus.Update(canvases.Focusable, keys, panelOpen, pointers.pointerUsed);
         }
 
-        if (joystick.isHeld)
-        {
-            if (pointer.down && !blocked)
-            {
-                joystick.Drag(PointerFrame.MousePointerId, pointer.position);
-            }
-            else
-            {
-                joystick.Release(PointerFrame.MousePointerId);
-            }
-        }
-
+        // While a panel is open the arrow keys move the focus, not the player.
         move.Set(blocked ? Vector2.Zero : KeyboardMove.Read(), blocked ? Vector2.Zero : GamepadMove.Read(), joystick.value);
     }
 
@@ -294,17 +294,22 @@ public sealed class DesktopHost
     private void DrawInterface(SceneRenderer renderer, UiContext ui, long frame)
     {
         var projector = new ScreenProjector(renderer.world3D.view, ui.screen);
-        if (content.IsLoading(out float progress))
+        bool loading = content.IsLoading(out float progress);
+        if (canvases != null && !loading)
+        {
+            canvases.BeginFrame(world, Raylib.GetMousePosition(), Raylib.IsCursorOnScreen());
+            canvases.focused = focus.focused;
+            canvases.DrawWorldCanvases(world, projector);
+            canvases.DrawMarkers(world, ui, projector, topBar: ui.Px(170f));
+            content.DrawInterface(ui, buttons, projector);
+            canvases.DrawOverlay(world);
+            canvases.EndFrame();
+            DrawStick(ui);
+        }
+
+        if (loading)
         {
             LoadingScreen.Draw(ui, progress);
-        }
-        else
-        {
-            content.DrawInterface(ui, buttons, projector);
-            if (joystick.isHeld)
-            {
-                JoystickPainter.Draw(joystick.origin, joystick.knobOffset, joystick.radius);
-            }
         }
 
         if (problems.notSavingReason != null)
@@ -327,6 +332,23 @@ public sealed class DesktopHost
         if (options.verbose)
         {
             renderer.DrawStatistics(frame);
+        }
+    }
+
+    private void DrawStick(UiContext ui)
+    {
+        if (joystick.isHeld)
+        {
+            JoystickPainter.Draw(joystick.origin, joystick.knobOffset, joystick.radius);
+            return;
+        }
+
+        Platform.Input.OnScreenStick? stick = pointers.heldStick;
+        if (stick != null)
+        {
+            Canvas? canvas = stick.GetComponentInParent<Canvas>();
+            float scale = canvas != null && canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay ? canvas.scaleFactor : 1f;
+            JoystickPainter.Draw(pointers.stickOrigin, stick.knobOffset * scale, stick.movementRange * scale);
         }
     }
 

@@ -3,31 +3,36 @@ using Vendaro.Desktop.Interface;
 using Vendaro.Desktop.Rendering;
 using Vendaro.Platform.Input;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.UI;
 
 namespace Vendaro.Desktop.Demo;
 
-/// <summary>The demo store as host content: loads its scene asynchronously (so the loading screen shows) and paints its interface.</summary>
+/// <summary>
+/// The demo store as host content: loads its scene asynchronously (so the host's loading screen shows);
+/// its interface is built from the interface model and drawn like the game's.
+/// </summary>
 public sealed class DemoContent : IHostContent
 {
     private AsyncOperation? loading;
-    private DemoOverlay? overlay;
+    private World? world;
 
     public string name => DemoScene.Name;
 
     /// <summary>The demo keeps its two settings in the save store, as the game does.</summary>
     public bool usesSaveStore => true;
 
+    public bool blocksWorldInput => world?.GetSystem<Views>().TopView != null;
+
     public void Start(HostServices services)
     {
-        World world = services.world;
+        world = services.world;
         world.SceneManager.asyncLoadSeconds = 0.35f;
         var map = new InputActionMap("Player");
         InputAction move = map.AddAction("Move");
         services.move.AttachTo(move);
         map.Enable();
-        int index = world.SceneManager.AddToBuild(DemoScene.Definition(move));
+        int index = world.SceneManager.AddToBuild(DemoScene.Definition(move, services.store));
         loading = world.SceneManager.LoadSceneAsync(index);
-        overlay = new DemoOverlay(world, services.store);
     }
 
     public bool IsLoading(out float progress)
@@ -36,11 +41,21 @@ public sealed class DemoContent : IHostContent
         return loading == null || !loading.isDone;
     }
 
-    public void DrawInterface(UiContext ui, HostButtons buttons, in ScreenProjector projector) => overlay?.Draw(ui, buttons, projector);
+    public void DrawInterface(UiContext ui, HostButtons buttons, in ScreenProjector projector)
+    {
+    }
 
-    public bool blocksWorldInput => overlay?.settingsOpen ?? false;
+    /// <summary>Closes the open panel, or opens the settings.</summary>
+    public bool Back()
+    {
+        if (world == null)
+        {
+            return false;
+        }
 
-    public bool Back() => overlay?.Back() ?? false;
+        Views views = world.GetSystem<Views>();
+        return views.CloseTop() || views.Show(DemoInterface.SettingsCategory, DemoInterface.SettingsName);
+    }
 
     public IAutoplayDriver? CreateAutoplay() => new DemoAutoplay();
 }

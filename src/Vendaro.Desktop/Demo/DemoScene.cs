@@ -4,6 +4,7 @@ using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Input;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.Storage;
 
 namespace Vendaro.Desktop.Demo;
 
@@ -24,12 +25,14 @@ public static class DemoScene
     /// <summary>An off-screen point the demo's navigation marker points at (the delivery side).</summary>
     public static readonly Vector3 DeliveryPoint = new(9f, 0f, 30f);
 
+    public static readonly Vector3 RegisterPoint = new(-6f, 0f, 4f);
+
     /// <summary>The payment zone in front of the locked shelf.</summary>
     public static readonly Vector3 PaymentZonePoint = new(-3f, 0f, 12.7f);
 
-    public static SceneDefinition Definition(InputAction? move = null) => new(Name, world => Build(world, move));
+    public static SceneDefinition Definition(InputAction? move = null, IKeyValueStore? store = null) => new(Name, world => Build(world, move, store));
 
-    public static void Build(World world, InputAction? move)
+    public static void Build(World world, InputAction? move, IKeyValueStore? store = null)
     {
         var cameraObject = new GameObject(world, "Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -50,13 +53,14 @@ public static class DemoScene
         DemoProps.Zone(world, "Payment zone", PaymentZonePoint, 1.8f, Color.MoneyGreen);
         DemoProps.Zone(world, "Work zone", new Vector3(-6f, 0f, 2.2f), 1.8f, Color.ZoneAccent);
 
-        Register(world, new Vector3(-6f, 0f, 4f));
+        Register(world, RegisterPoint);
         for (int i = 0; i < 6; i++)
         {
             DemoProps.Package(world, null, new Vector3(6f + (i % 3) * 0.6f, 0.15f + (i / 3) * 0.31f, 17f));
         }
 
-        Characters(world, move);
+        GameObject player = Characters(world, move);
+        DemoInterface.Build(world, store, player.transform);
     }
 
     private static void Walls(World world)
@@ -87,7 +91,7 @@ public static class DemoScene
         effect.playOnAwake = true;
     }
 
-    private static void Characters(World world, InputAction? move)
+    private static GameObject Characters(World world, InputAction? move)
     {
         GameObject player = Walker(world, "Player", new Color(0.95f, 0.55f, 0.25f), new Color(0.3f, 0.32f, 0.42f), hasCart: false, carry: 0, [new Vector3(0f, 0f, 6f)], 0f);
         player.tag = "Player";
@@ -100,6 +104,7 @@ public static class DemoScene
             [new Vector3(6.5f, 0f, 15.5f), new Vector3(6.5f, 0f, 12.5f), new Vector3(3f, 0f, 8.4f), new Vector3(6.5f, 0f, 12.5f)], 2.4f);
         Walker(world, "Customer", new Color(0.62f, 0.45f, 0.78f), new Color(0.32f, 0.3f, 0.4f), hasCart: true, carry: 0,
             [new Vector3(-6.5f, 0f, 7f), new Vector3(-6.5f, 0f, 12.8f), new Vector3(0f, 0f, 12.8f), new Vector3(0f, 0f, 7.8f)], 2f);
+        return player;
     }
 
     private static GameObject Walker(World world, string name, Color body, Color legs, bool hasCart, int carry, Vector3[] path, float speed)

@@ -31,13 +31,11 @@ public sealed class HostButtons
         count = 0;
         pointerOverButton = overNow;
         overNow = false;
-        if (keys.next || keys.previous)
+        int step = keys.Step(withArrows: true);
+        if (step != 0 && lastCount > 0)
         {
             keyboardMode = true;
-            if (lastCount > 0)
-            {
-                focusIndex = focusIndex < 0 ? 0 : (focusIndex + (keys.next ? 1 : lastCount - 1)) % lastCount;
-            }
+            focusIndex = focusIndex < 0 ? 0 : (focusIndex + step + lastCount) % lastCount;
         }
         else if (pointer.pressed)
         {

@@ -15,4 +15,7 @@ internal struct LaidRun
     public float width;
     public bool bold;
     public Color color;
+
+    /// <summary>Whether the run's colour came from its own markup (kept when the layout is drawn in another colour).</summary>
+    public bool ownColor;
 }

@@ -50,10 +50,10 @@ public sealed class TextLayout
                         EndLine(ref line, ref top, size);
                     }
 
-                    Append(ref line, new LaidRun { sprite = piece.sprite ?? InlineMarkup.MoneySprite, size = pieceSize, width = w, color = pieceColor });
+                    Append(ref line, new LaidRun { sprite = piece.sprite ?? InlineMarkup.MoneySprite, size = pieceSize, width = w, color = pieceColor, ownColor = piece.color.HasValue });
                     break;
                 default:
-                    LayText(painter, text, piece.start, piece.start + piece.length, pieceSize, pieceColor, pieceBold, maxWidth, ref line, ref top, size);
+                    LayText(painter, text, piece.start, piece.start + piece.length, pieceSize, pieceColor, piece.color.HasValue, pieceBold, maxWidth, ref line, ref top, size);
                     break;
             }
         }
@@ -75,15 +75,16 @@ public sealed class TextLayout
 
     /// <summary>
     /// Draws the layout with its top left at <paramref name="origin"/>; <paramref name="align"/> -1, 0, 1
-    /// places each line left, centred or right within the layout's width. Colours are scaled by <paramref name="alpha"/>.
+    /// places each line left, centred or right within the layout's width. Colours are scaled by <paramref name="alpha"/>;
+    /// <paramref name="tint"/> replaces the colour of runs without a colour of their own.
     /// </summary>
-    public void Draw(TextPainter painter, IconPainter icons, Vector2 origin, int align = -1, float alpha = 1f)
+    public void Draw(TextPainter painter, IconPainter icons, Vector2 origin, int align = -1, float alpha = 1f, Color? tint = null)
     {
         for (int i = 0; i < runs.Count; i++)
         {
             LaidRun r = runs[i];
             float shift = align < 0 ? 0f : (width - lineWidths[r.line]) * (align == 0 ? 0.5f : 1f);
-            Color c = r.color;
+            Color c = tint.HasValue && !r.ownColor ? tint.Value : r.color;
             c.A = (byte)(c.A * Math.Clamp(alpha, 0f, 1f));
             var at = new Vector2(origin.X + r.x + shift, origin.Y + r.y);
             if (r.sprite != null)
@@ -98,7 +99,7 @@ public sealed class TextLayout
         }
     }
 
-    private void LayText(TextPainter painter, string text, int from, int to, float size, Color color, bool bold, float maxWidth, ref LineState line, ref float top, float baseSize)
+    private void LayText(TextPainter painter, string text, int from, int to, float size, Color color, bool ownColor, bool bold, float maxWidth, ref LineState line, ref float top, float baseSize)
     {
         int pos = from;
         while (pos < to)
@@ -131,7 +132,7 @@ public sealed class TextLayout
             }
             else
             {
-                Append(ref line, new LaidRun { start = pos, length = wordEnd - pos, size = size, width = advance, bold = bold, color = color });
+                Append(ref line, new LaidRun { start = pos, length = wordEnd - pos, size = size, width = advance, bold = bold, color = color, ownColor = ownColor });
                 line.visibleWidth = line.x - (advance - visible);
             }
 
