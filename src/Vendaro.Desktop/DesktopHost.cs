@@ -28,6 +28,9 @@ public sealed class DesktopHost
     public const int DefaultHeight = 720;
     public const float FixedStep = 1f / 60f;
 
+    /// <summary>Managed allocations are counted from this drawn frame on (after start-up and the first loads).</summary>
+    public const int AllocationWindowStart = 120;
+
     private readonly HostOptions options;
     private readonly World world;
     private readonly FileLogSink? logFile;
@@ -42,11 +45,15 @@ public sealed class DesktopHost
     private readonly ScreenPulse screenPulse = new();
     private readonly SaveBanner saveBanner = new();
     private readonly FrameTimes times;
+    private long allocatedAtWindowStart = -1;
+    private long allocatedAtLastFrame;
+    private long drawnFrames;
     private IHostContent content = null!;
     private HostServices services = null!;
     private SaveStoreSession? save;
     private IAutoplayDriver? autoplay;
     private CanvasRenderer? canvases;
+    private UIView? lastTopView;
     private bool hadFocus;
 
     public DesktopHost(HostOptions options, World world, FileLogSink? logFile, string dataFolder = "")
@@ -99,11 +106,12 @@ public sealed class DesktopHost
 
             StartContent();
             int result = Loop(renderer, ui);
+            content.Stop();
             haptics.Detach();
             save?.Dispose();
             if (options.timing || options.verbose)
             {
-                string summary = times.Summary();
+                string summary = times.Summary() + AllocationSummary();
                 world.Log.Log(summary);
                 if (!options.verbose)
                 {
@@ -181,8 +189,10 @@ public sealed class DesktopHost
             }
 
             long drawStart = watch.ElapsedTicks;
+            LogTopView();
             screenPulse.Advance(Raylib.GetFrameTime());
             drawn++;
+            drawnFrames = drawn;
             bool last = options.frames != null && drawn >= options.frames.Value;
             if (!DrawFrame(renderer, ui, drawn, last ? options.screenshotPath : null, options.ShotPathFor(drawn)))
             {
@@ -191,6 +201,12 @@ public sealed class DesktopHost
 
             long end = watch.ElapsedTicks;
             times.Add(Ms(end - frameStart), Ms(drawStart - stepStart), Ms(end - drawStart));
+            if (drawn == AllocationWindowStart)
+            {
+                allocatedAtWindowStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
             frameStart = end;
             captured |= last && options.screenshotPath != null;
             if (drawn % 60 == 0)
@@ -213,6 +229,16 @@ public sealed class DesktopHost
 
         world.Log.Log($"Window closed after {drawn} frames");
         return ExitCodes.Ok;
+    }
+
+    private void LogTopView()
+    {
+        UIView? top = world.GetSystem<Views>().TopView;
+        if (top != lastTopView)
+        {
+            lastTopView = top;
+            world.Log.Log(top != null ? $"Panel open: {top}" : "No panel open");
+        }
     }
 
     private void ReadInput(UiContext ui)
@@ -367,6 +393,18 @@ public sealed class DesktopHost
                 save?.Flush();
             }
         }
+    }
+
+    private string AllocationSummary()
+    {
+        long frames = drawnFrames - AllocationWindowStart;
+        if (allocatedAtWindowStart < 0 || frames <= 0)
+        {
+            return string.Empty;
+        }
+
+        long bytes = allocatedAtLastFrame - allocatedAtWindowStart;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"; managed allocations after frame {AllocationWindowStart}: {bytes / (double)frames:0.0} bytes per frame");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

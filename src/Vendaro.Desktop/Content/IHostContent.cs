@@ -29,6 +29,9 @@ public interface IHostContent
     /// <summary>Esc or a gamepad's back button: closes the open panel or opens the settings. False when nothing happened.</summary>
     bool Back();
 
+    /// <summary>The run is ending (the window closes or the frame count is reached); the world still exists.</summary>
+    void Stop();
+
     /// <summary>The bot for --autoplay, or null when this content has none.</summary>
     IAutoplayDriver? CreateAutoplay();
 }

@@ -57,5 +57,30 @@ public sealed class DemoContent : IHostContent
         return views.CloseTop() || views.Show(DemoInterface.SettingsCategory, DemoInterface.SettingsName);
     }
 
+    /// <summary>Logs where the player ended up, so input tests can check that walking worked.</summary>
+    public void Stop()
+    {
+        GameObject? player = world?.SceneManager.LoadedScenes.Count > 0 ? FindPlayer(world!) : null;
+        if (player != null)
+        {
+            System.Numerics.Vector3 p = player.transform.position;
+            world!.Log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Demo player at ({p.X:0.00}, {p.Z:0.00})"));
+        }
+    }
+
     public IAutoplayDriver? CreateAutoplay() => new DemoAutoplay();
+
+    private static GameObject? FindPlayer(World world)
+    {
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].CompareTag("Player"))
+            {
+                return objects[i];
+            }
+        }
+
+        return null;
+    }
 }

@@ -32,8 +32,10 @@ public static class DemoInterface
         MoneyCounter(world, root);
         Instruction(root);
         UpgradeRow(root);
-        UIView settings = SettingsPanel(world, root, store);
         UIButton gear = UiBuild.Button(root, "Settings button", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-36f, 34f), new Vector2(112f, 112f), White, null, "settings", Ink);
+
+        // Built last, so the open panel and its backdrop lie over the rest of the interface.
+        UIView settings = SettingsPanel(world, root, store);
         gear.onClick.AddListener(() => settings.Show());
 
         PriceLabel(world);

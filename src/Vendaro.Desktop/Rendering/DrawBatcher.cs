@@ -13,6 +13,9 @@ public sealed class DrawBatcher : IDisposable
     private const float TransparentBelow = 0.995f;
     private const int PruneAbove = 512;
 
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<TransparentItem> FarthestFirst = static (x, y) => y.distance.CompareTo(x.distance);
+
     private readonly MeshLibrary meshes;
     private readonly LitShader lit;
     private readonly LitShader litInstanced;
@@ -140,7 +143,7 @@ public sealed class DrawBatcher : IDisposable
             return;
         }
 
-        Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
+        transparent.AsSpan(0, transparentCount).Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparentCount; i++)

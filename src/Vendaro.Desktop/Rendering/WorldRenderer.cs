@@ -118,16 +118,19 @@ public sealed class WorldRenderer : IDisposable
         var ambientColor = new Vector3(ambient.r, ambient.g, ambient.b) * 1.12f;
         Vector3 renderDirection = RenderSpace.ToRender(direction);
         Vector3 fog = new(Ground.r, Ground.g, Ground.b);
-        foreach (LitShader s in (ReadOnlySpan<LitShader>)[lit, litInstanced])
-        {
-            s.SetLight(renderDirection, lightColor, ambientColor);
-            s.SetFog(fog, MathF.Min(v.farClip, 90f));
-            s.SetViewPosition(RenderSpace.ToRender(v.position));
-        }
+        Configure(lit, renderDirection, lightColor, ambientColor, fog, v);
+        Configure(litInstanced, renderDirection, lightColor, ambientColor, fog, v);
 
         // Shadows lean a little away from the light.
         float down = MathF.Max(0.35f, -direction.Y);
         shadows.lean = new Vector2(direction.X, direction.Z) / down * 0.35f;
+    }
+
+    private static void Configure(LitShader s, Vector3 direction, Vector3 color, Vector3 ambient, Vector3 fog, ViewCamera v)
+    {
+        s.SetLight(direction, color, ambient);
+        s.SetFog(fog, MathF.Min(v.farClip, 90f));
+        s.SetViewPosition(RenderSpace.ToRender(v.position));
     }
 
     private void QueueRenderers(RenderRegistry registry)

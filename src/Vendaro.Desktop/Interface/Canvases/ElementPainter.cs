@@ -104,7 +104,8 @@ public sealed class ElementPainter
         Sprite? sprite = image.sprite;
         if (sprite != null && IconPainter.KindOf(sprite.name) != IconKind.Unknown)
         {
-            Color ink = !UiColors.IsWhite(image.color) ? color : !UiColors.IsWhite(sprite.tint) ? UiColors.ToRaylib(sprite.tint, alpha) : UiTheme.WithAlpha(UiTheme.Text, alpha);
+            // Shape icons have no picture of their own: the image's colour times the sprite's tint is their ink.
+            Color ink = UiColors.ToRaylib(UiColors.Multiply(image.color, sprite.tint), alpha);
             ui.icons.Draw(sprite.name, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), MathF.Min(r.Width, r.Height), alpha, ink);
             return;
         }

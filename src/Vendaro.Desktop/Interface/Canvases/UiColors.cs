@@ -7,5 +7,5 @@ public static class UiColors
 {
     public static Color ToRaylib(UIColor c, float alpha = 1f) => new(c.r, c.g, c.b, (byte)Math.Clamp(c.a * alpha, 0f, 255f));
 
-    public static bool IsWhite(UIColor c) => c.r == 255 && c.g == 255 && c.b == 255;
+    public static UIColor Multiply(UIColor a, UIColor b) => new((byte)(a.r * b.r / 255), (byte)(a.g * b.g / 255), (byte)(a.b * b.b / 255), (byte)(a.a * b.a / 255));
 }
