@@ -246,10 +246,10 @@ public sealed class DesktopHost
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.GetSystem<UIScreen>().SetSize(MathF.Max(1f, screen.X), MathF.Max(1f, screen.Y));
         PointerFrame pointer = MousePointer.Read();
-        MenuKeys keys = MenuKeys.Read();
+        MenuKeys keys = MenuKeys.Read(out bool f11);
         bool overHostButton = buttons.pointerOverButton;
         buttons.BeginFrame(pointer, keys);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (f11)
         {
             Raylib.ToggleBorderlessWindowed();
         }
