@@ -6,8 +6,10 @@ namespace Vendaro.Platform.Animation;
 /// a write of the other type is logged as an error and changes nothing. Reading an unknown parameter gives
 /// false or 0. Parameters live in a small array, so steady-state writes and reads allocate nothing.
 /// </summary>
-public sealed class Animator : Scene.Component
+public sealed class Animator : Scene.Component, Input.IMovementAnimationSink
 {
+    private static readonly int MovementHash = StringToHash("Movement");
+
     private const uint FnvOffset = 2166136261;
     private const uint FnvPrime = 16777619;
 
@@ -161,4 +163,7 @@ public sealed class Animator : Scene.Component
     }
 
     private static string Describe(int hash, string? name) => name != null ? $"'{name}'" : $"#{hash}";
+
+    /// <summary>The walker's report of its speed as a share of its top speed, written to "Movement".</summary>
+    public void SetMovement(float movement01) => SetFloat(MovementHash, movement01);
 }

@@ -31,27 +31,8 @@ public sealed class HRPanelTests
         item.title = title;
     }
 
-    /// <summary>A row built the way the panel is authored: its buttons bound to the row's two operations.</summary>
     private static T Row<T>(TestGame game, UpgradeID id) where T : HRContent, new()
-    {
-        World w = game.world;
-        w.BeginBuild();
-        var root = new GameObject(w, $"Row {id}");
-        T row = root.AddComponent<T>();
-        row.upgradaleData = game.upgrades;
-        row.upgradeID = id;
-        row.iconImg = new GameObject(w, "Icon", root.transform).AddComponent<UIImage>();
-        row.titleText = new GameObject(w, "Title", root.transform).AddComponent<TextLabel>();
-        row.priceText = new GameObject(w, "Price", root.transform).AddComponent<TextLabel>();
-        row.upgradeButton = new GameObject(w, "Upgrade", root.transform).AddComponent<UIButton>();
-        row.adUpgradeButton = new GameObject(w, "AdUpgrade", root.transform).AddComponent<UIButton>();
-        row.adUpgradeText = new GameObject(w, "AdLabel", row.adUpgradeButton.transform).AddComponent<TextLabel>();
-        row.upgradeButton.onClick.AddListener(row.UpgradeButtonClicked);
-        row.adUpgradeButton.onClick.AddListener(row.UpgradeAdClicked);
-        w.EndBuild();
-        game.runner.Step();
-        return row;
-    }
+        => HRRows.Build<T>(game.world, game.upgrades, id, () => game.runner.Step());
 
     private static bool Interactable(HRContent row) => row.upgradeButton.interactable || row.adUpgradeButton.interactable;
 

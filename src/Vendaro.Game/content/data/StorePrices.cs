@@ -1,0 +1,56 @@
+namespace Vendaro.Content;
+
+/// <summary>
+/// One price-and-flag record per buyable store object. Each name is its save key, so every name is unique;
+/// the delivery vehicle is owned from the start.
+/// </summary>
+public sealed class StorePrices
+{
+    public readonly InteractableData offloader = new() { name = "DeliveryVehicle_Data", price = 500f, isUnlocked = true };
+    public readonly InteractableData cashier = new() { name = "CashierRegister_Data", price = 200f };
+    public readonly InteractableData selfCheckout = new() { name = "SelfCheckout_Data", price = 1000f };
+    public readonly InteractableData hrDept = new() { name = "HROffice_Data", price = 400f };
+    public readonly InteractableData door = new() { name = "ExtensionDoor_Data", price = 1100f };
+
+    /// <summary>Shelves 1 to 6; the last two stand in the extension.</summary>
+    public readonly InteractableData[] shelves =
+    {
+        new() { name = "Shelf1_Data", price = 100f },
+        new() { name = "Shelf2_Data", price = 300f },
+        new() { name = "Shelf3_Data", price = 600f },
+        new() { name = "Shelf4_Data", price = 800f },
+        new() { name = "Shelf5_Data", price = 1250f },
+        new() { name = "Shelf6_Data", price = 1400f },
+    };
+
+    public StorePrices()
+    {
+        foreach (InteractableData data in All)
+        {
+            if (data.isUnlocked)
+            {
+                OwnedAtStart++;
+            }
+        }
+    }
+
+    /// <summary>How many objects a fresh store owns (authored as unlocked).</summary>
+    public int OwnedAtStart { get; }
+
+    /// <summary>Every record, in the order the level builds them.</summary>
+    public IEnumerable<InteractableData> All
+    {
+        get
+        {
+            yield return offloader;
+            yield return cashier;
+            yield return selfCheckout;
+            yield return hrDept;
+            yield return door;
+            foreach (InteractableData shelf in shelves)
+            {
+                yield return shelf;
+            }
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Vendaro.Platform.Physics;
+using Vendaro.Platform.Rendering;
+using Vendaro.Platform.Scene;
+
+namespace Vendaro.Content;
+
+/// <summary>Builders of the low-poly pieces the store is made of.</summary>
+internal static class Shapes
+{
+    /// <summary>Height of floor zones above the floor, so they draw over it.</summary>
+    public const float ZoneLift = 0.02f;
+
+    /// <summary>An object at <paramref name="position"/> (world space when <paramref name="parent"/> is at the origin) drawing one shape of <paramref name="size"/>.</summary>
+    public static GameObject Piece(Transform parent, string name, Vector3 position, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        var go = new GameObject(parent.gameObject.world, name, parent);
+        go.transform.localPosition = position;
+        AddLook(go, Vector3.Zero, size, color, shape);
+        return go;
+    }
+
+    /// <summary>Adds one more drawn shape to an object, offset from its origin.</summary>
+    public static MeshRenderer AddLook(GameObject go, Vector3 offset, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        MeshRenderer look = go.AddComponent<MeshRenderer>();
+        look.shape = shape;
+        look.size = size;
+        look.center = offset;
+        look.color = color;
+        return look;
+    }
+
+    /// <summary>A flat rounded plate on the floor, <paramref name="size"/> across in x and z, with a trigger volume reaching up to a character's chest.</summary>
+    public static GameObject Zone(Transform parent, string name, Vector3 floorPoint, Vector2 size, Color color)
+    {
+        var go = new GameObject(parent.gameObject.world, name, parent);
+        go.transform.localPosition = floorPoint;
+        MeshRenderer plate = AddLook(go, new Vector3(0f, ZoneLift, 0f), new Vector3(size.X, 0.02f, size.Y), color, PrimitiveShape.Plane);
+        plate.emissive = 0.25f;
+        BoxCollider trigger = go.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(size.X, 1.2f, size.Y);
+        trigger.center = new Vector3(0f, 0.6f, 0f);
+        return go;
+    }
+}

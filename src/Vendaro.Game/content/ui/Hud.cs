@@ -1,0 +1,33 @@
+using System.Numerics;
+using QuilloTools;
+using Vendaro.Platform.Scene;
+using Vendaro.Platform.UI;
+
+namespace Vendaro.Content;
+
+/// <summary>The always-on interface: the money counter top left and the register hint at the top.</summary>
+internal static class Hud
+{
+    public static void BuildMoneyCounter(Transform canvas, CurrencyController money)
+    {
+        UIRect panel = Ui.Rect(canvas, "MoneyCounter", Vector2.Zero, new Vector2(32f, 28f), new Vector2(300f, 84f));
+        Ui.Image(panel, Palette.PanelBack);
+        UIRect icon = Ui.Rect(panel.transform, "MoneyIcon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 60f));
+        money.icon = Ui.Image(icon, UIColor.White);
+        UIRect text = Ui.Rect(panel.transform, "MoneyText", new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(200f, 64f));
+        money.currencyText = Ui.Text(text, "", 46f, Palette.PanelText, TextAlignment.Left);
+    }
+
+    /// <summary>The hint a cashier register shows while its customer waits; hidden at start.</summary>
+    public static GameObject BuildRegisterHint(Transform canvas)
+    {
+        UIRect rect = Ui.Rect(canvas, "RegisterInstructionText", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 70f));
+        Ui.Image(rect, Palette.Shade);
+        rect.raycastTarget = false;
+        UIRect text = Ui.Fill(rect.transform, "Text");
+        text.raycastTarget = false;
+        Ui.Text(text, "A customer is waiting: stand at the register!", 36f, UIColor.White);
+        rect.gameObject.SetActive(false);
+        return rect.gameObject;
+    }
+}

@@ -1,0 +1,238 @@
+using Vendaro.Platform.Feedback;
+using Vendaro.Platform.Scene;
+using Vendaro.Platform.Tweening;
+
+namespace Vendaro;
+
+/// <summary>
+/// A checkout: customers queue (index 0 is the front), the front customer announces itself, and working the
+/// register runs a timed checkout of <c>RegisterWorkDuratoin</c> seconds that cannot be stopped. Its end
+/// sends the front customer away and drops one money pickup.
+/// </summary>
+public abstract class Register : Interactable
+{
+    public UpgradaleData upgradaleData = null!;
+
+    public Transform customerStandPoint = null!;
+
+    public Transform moneySpawnPoint = null!;
+
+    /// <summary>Points the player here while the front customer waits (cashier registers).</summary>
+    public GameObject navigationIndicator = null!;
+
+    public InteractableProgress registerUIProgress = null!;
+
+    public FeedbackSequence onPurchasedFb = null!;
+
+    public FeedbackSequence onStartRegisterFb = null!;
+
+    protected List<CustomerController> customerQue = new();
+
+    protected bool isWorkingRegister;
+
+    protected bool customerWaiting;
+
+    // Copied on change, so a handler may subscribe or unsubscribe while the others are being told.
+    private Action<CustomerController>[] addedHandlers = Array.Empty<Action<CustomerController>>();
+    private Action<CustomerController>[] removedHandlers = Array.Empty<Action<CustomerController>>();
+
+    private Action? onCheckoutStart;
+    private Action<float>? onCheckoutStep;
+    private Action? onCheckoutComplete;
+
+    /// <summary>Told about every customer appended to the queue.</summary>
+    public event Action<CustomerController> OnCustomerAddedToQue
+    {
+        add => addedHandlers = With(addedHandlers, value);
+        remove => addedHandlers = Without(addedHandlers, value);
+    }
+
+    /// <summary>Told about every customer checked out, before it is sent away.</summary>
+    public event Action<CustomerController> OnCustomerRemovedFromQue
+    {
+        add => removedHandlers = With(removedHandlers, value);
+        remove => removedHandlers = Without(removedHandlers, value);
+    }
+
+    public Transform CustomerStandPoint => customerStandPoint;
+
+    public Transform MoneySpawnPoint => moneySpawnPoint;
+
+    /// <summary>The front customer has announced itself and has not been checked out yet.</summary>
+    public bool IsCustomerWaiting => customerWaiting;
+
+    public bool IsWorkingRegister => isWorkingRegister;
+
+    /// <summary>Creates the empty queue, then the base initialisation (which may unlock at once).</summary>
+    public override void Init(Level level)
+    {
+        customerQue = new List<CustomerController>();
+        base.Init(level);
+    }
+
+    /// <summary>The base unlock, then offers itself to the AI and advances the tutorial.</summary>
+    public override void Unlock(bool init)
+    {
+        base.Unlock(init);
+        level.AIInteractableHandler.AddToAvailableInteractables(this);
+        GameManager.Required.SetNextTutorialStep();
+    }
+
+    public void AddCustomerToQue(CustomerController customer)
+    {
+        ArgumentNullException.ThrowIfNull(customer);
+        if (customerQue.Contains(customer))
+        {
+            Debug.Log("Adding Duplicate customer to que");
+        }
+
+        customerQue.Add(customer);
+        Notify(addedHandlers, customer);
+    }
+
+    /// <summary>Subscribes (<paramref name="notify"/> true) or unsubscribes both handlers.</summary>
+    public void GetRegisterNotifications(Action<CustomerController> onAdded, Action<CustomerController> onRemoved, bool notify)
+    {
+        if (notify)
+        {
+            OnCustomerAddedToQue += onAdded;
+            OnCustomerRemovedFromQue += onRemoved;
+        }
+        else
+        {
+            OnCustomerAddedToQue -= onAdded;
+            OnCustomerRemovedFromQue -= onRemoved;
+        }
+    }
+
+    public int GetNoOfCustemersInQue() => customerQue.Count;
+
+    /// <summary>0 for the front, −1 when absent.</summary>
+    public int GetCustomerPositionInQue(CustomerController customer) => customerQue.IndexOf(customer);
+
+    public CustomerController? ViewLastCustomerInQue() => customerQue.Count == 0 ? null : customerQue[customerQue.Count - 1];
+
+    public bool IsCustomerStillInCue(CustomerController customer) => customerQue.Contains(customer);
+
+    /// <summary>The front customer announces itself.</summary>
+    public virtual void AttendToMe()
+    {
+        Debug.Log("Customer At Register, Attend to me!");
+        customerWaiting = true;
+    }
+
+    /// <summary>Starts a checkout when a customer waits and none is running.</summary>
+    public void WorkRegister()
+    {
+        Debug.Log("Trying to work register");
+        if (isWorkingRegister || !customerWaiting)
+        {
+            return;
+        }
+
+        onCheckoutStart ??= OnWorkRegisterstart;
+        onCheckoutStep ??= registerUIProgress.SetProgress;
+        onCheckoutComplete ??= OnWorkRegisterComplete;
+        float duration = upgradaleData.RegisterWorkDuratoin.Value;
+        world.Tweens().Float(0f, 1f, duration, onCheckoutStep)
+            .OnStart(onCheckoutStart)
+            .OnComplete(onCheckoutComplete);
+        isWorkingRegister = true;
+    }
+
+    public virtual void OnWorkRegisterstart()
+    {
+        registerUIProgress.Acitvate(true);
+        onStartRegisterFb.PlayFeedbacks();
+    }
+
+    public virtual void OnWorkRegisterComplete()
+    {
+        Debug.Log("Register Worked!");
+        isWorkingRegister = false;
+        customerWaiting = false;
+        if (customerQue.Count == 0)
+        {
+            Debug.LogError($"Register '{name}' finished a checkout with nobody in its queue.");
+            registerUIProgress.Acitvate(false);
+            return;
+        }
+
+        CustomerController customer = customerQue[0];
+        customerQue.RemoveAt(0);
+        GameManager game = GameManager.Required;
+        game.GetMoneyHandler().SpawnMoneyAtRegister(this);
+        Debug.Log("Just removed " + customer.name + " from que");
+        Notify(removedHandlers, customer);
+        customer.SetState(CustomerStates.LeaveStore, null, null, true);
+        registerUIProgress.Acitvate(false);
+        onPurchasedFb.PlayFeedbacks();
+        navigationIndicator.SetActive(false);
+        if (!AnyCashierWaiting())
+        {
+            game.ActivateRegisterInstructionText(false);
+        }
+
+        game.PlayHaptic();
+        game.OnAdEvent(AdsEvent.OnCustomerCheckedOut);
+    }
+
+    /// <summary>Whether a cashier register of this level still has a customer waiting for the player.</summary>
+    private bool AnyCashierWaiting()
+    {
+        if (level == null)
+        {
+            return false;
+        }
+
+        IReadOnlyList<Interactable> all = level.Interactables;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is RegisterCashier cashier && cashier.customerWaiting)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Notify(Action<CustomerController>[] handlers, CustomerController customer)
+    {
+        for (int i = 0; i < handlers.Length; i++)
+        {
+            try
+            {
+                handlers[i](customer);
+            }
+            catch (Exception e)
+            {
+                world.ReportCallbackError(e, this);
+            }
+        }
+    }
+
+    private static Action<CustomerController>[] With(Action<CustomerController>[] handlers, Action<CustomerController> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        var result = new Action<CustomerController>[handlers.Length + 1];
+        Array.Copy(handlers, result, handlers.Length);
+        result[handlers.Length] = handler;
+        return result;
+    }
+
+    /// <summary>Drops the last subscription equal to <paramref name="handler"/> (same target and method).</summary>
+    private static Action<CustomerController>[] Without(Action<CustomerController>[] handlers, Action<CustomerController> handler)
+    {
+        int index = Array.LastIndexOf(handlers, handler);
+        if (index < 0)
+        {
+            return handlers;
+        }
+
+        var result = new Action<CustomerController>[handlers.Length - 1];
+        Array.Copy(handlers, 0, result, 0, index);
+        Array.Copy(handlers, index + 1, result, index, handlers.Length - index - 1);
+        return result;
+    }
+}

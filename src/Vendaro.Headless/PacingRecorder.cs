@@ -1,0 +1,107 @@
+using Vendaro.Content;
+
+namespace Vendaro.Headless;
+
+/// <summary>
+/// Notes, once a second of game time, the minute at which the first upgrade was bought, each store object
+/// was bought and the first upgrade reached its limit: the figures the store's prices are tuned by.
+/// </summary>
+public sealed class PacingRecorder
+{
+    private const int FramesPerCheck = 60;
+
+    private readonly StoreAssets assets;
+    private readonly List<(string name, double minute)> bought = new();
+    private readonly HashSet<string> owned = new();
+    private readonly HashSet<string> maxedAtStart = new();
+    private int frame;
+
+    public PacingRecorder(StoreAssets assets)
+    {
+        this.assets = assets;
+        foreach (UpgradaleData.UpgradableDataItem item in assets.Upgrades)
+        {
+            if (item.IsMaxedOut)
+            {
+                maxedAtStart.Add(item.key);
+            }
+        }
+
+        foreach (InteractableData data in assets.prices.All)
+        {
+            if (data.IsUnlocked)
+            {
+                owned.Add(data.name);
+            }
+        }
+    }
+
+    /// <summary>Objects bought during this run, in the order bought, with the minute each was.</summary>
+    public IReadOnlyList<(string name, double minute)> Bought => bought;
+
+    public double? FirstUpgrade { get; private set; }
+
+    public (string key, double minute)? FirstMaxed { get; private set; }
+
+    /// <summary>The minute by which every buyable object was owned, or null.</summary>
+    public double? AllOwned { get; private set; }
+
+    public void Check(double minute)
+    {
+        if (++frame % FramesPerCheck != 0)
+        {
+            return;
+        }
+
+        if (FirstUpgrade == null && assets.UpgradesBought > 0)
+        {
+            FirstUpgrade = minute;
+        }
+
+        if (FirstMaxed == null)
+        {
+            foreach (UpgradaleData.UpgradableDataItem item in assets.Upgrades)
+            {
+                if (item.IsMaxedOut && !maxedAtStart.Contains(item.key))
+                {
+                    FirstMaxed = (item.key, minute);
+                    break;
+                }
+            }
+        }
+
+        if (AllOwned != null)
+        {
+            return;
+        }
+
+        int count = 0;
+        foreach (InteractableData data in assets.prices.All)
+        {
+            count++;
+            if (data.IsUnlocked && owned.Add(data.name))
+            {
+                bought.Add((data.name, minute));
+            }
+        }
+
+        if (owned.Count == count)
+        {
+            AllOwned = minute;
+        }
+    }
+
+    public IEnumerable<string> Lines()
+    {
+        yield return FormattableString.Invariant($"pacing first_upgrade {Minute(FirstUpgrade)}");
+        foreach ((string name, double minute) in bought)
+        {
+            yield return FormattableString.Invariant($"pacing bought {name} {minute:0.00}");
+        }
+
+        yield return FormattableString.Invariant($"pacing first_maxed {FirstMaxed?.key ?? "none"} {Minute(FirstMaxed?.minute)}");
+        yield return FormattableString.Invariant($"pacing all_objects {Minute(AllOwned)}");
+    }
+
+    private static string Minute(double? minute) => minute.HasValue ? FormattableString.Invariant($"{minute.Value:0.00}") : "never";
+}
