@@ -130,7 +130,7 @@ public sealed class DesktopHost
 
     private void StartContent()
     {
-        content = ContentCatalog.Choose(options, world.Log.Log);
+        content = ContentCatalog.Choose(options);
         services = new HostServices(world, options, move, problems) { dataFolder = dataFolder };
         if (!content.usesSaveStore)
         {

@@ -3,13 +3,18 @@ using Raylib_cs;
 namespace Vendaro.Desktop.Interface;
 
 /// <summary>
-/// Font atlases, one per pixel size and weight, made on first use from the system's TrueType font, so text
-/// is drawn at its exact size. Without a TrueType font raylib's small built-in font is scaled instead.
+/// Font atlases, one per pixel size and weight, made on first use from the system's TrueType font. Small
+/// text gets an atlas of its exact size; above <see cref="ExactUpTo"/> pixels sizes share atlases in steps
+/// of about 8 %, so text that grows and shrinks with the camera's distance does not make an atlas per
+/// pixel. Without a TrueType font raylib's small built-in font is scaled instead.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public const int MinSize = 6;
     public const int MaxSize = 160;
+    public const int ExactUpTo = 20;
+
+    private const float Step = 1.08f;
 
     private readonly byte[]? regularData;
     private readonly byte[]? boldData;
@@ -44,7 +49,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The atlas for text of <paramref name="pixelSize"/> (rounded, clamped), and the scale to draw it at.</summary>
     public Font Get(float pixelSize, bool bold, out float scale)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        int size = AtlasSize(pixelSize);
         if (isFallback)
         {
             Font builtIn = Raylib.GetFontDefault();
@@ -61,6 +66,18 @@ public sealed class FontLibrary : IDisposable
 
         scale = pixelSize / font.BaseSize;
         return font;
+    }
+
+    /// <summary>The atlas size text of <paramref name="pixelSize"/> is drawn from.</summary>
+    public static int AtlasSize(float pixelSize)
+    {
+        if (!(pixelSize > ExactUpTo))
+        {
+            return Math.Clamp((int)MathF.Round(float.IsFinite(pixelSize) ? pixelSize : MinSize), MinSize, ExactUpTo);
+        }
+
+        float steps = MathF.Round(MathF.Log(pixelSize / ExactUpTo) / MathF.Log(Step));
+        return Math.Clamp((int)MathF.Round(ExactUpTo * MathF.Pow(Step, steps)), ExactUpTo, MaxSize);
     }
 
     public void Dispose()

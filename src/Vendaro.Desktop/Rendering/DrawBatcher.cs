@@ -11,7 +11,7 @@ namespace Vendaro.Desktop.Rendering;
 public sealed class DrawBatcher : IDisposable
 {
     private const float TransparentBelow = 0.995f;
-    private const int PruneAbove = 512;
+    private const int IdleFramesBeforeReuse = 600;
 
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
     private static readonly Comparison<TransparentItem> FarthestFirst = static (x, y) => y.distance.CompareTo(x.distance);
@@ -22,6 +22,7 @@ public sealed class DrawBatcher : IDisposable
     private readonly Dictionary<long, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> used = new();
     private readonly List<long> pruneScratch = new();
+    private readonly Stack<InstanceBatch> spare = new();
     private Material material;
     private Material instancedMaterial;
     private TransparentItem[] transparent = new TransparentItem[64];
@@ -79,11 +80,13 @@ public sealed class DrawBatcher : IDisposable
         }
 
         c.A = 255;
-        int emissiveStep = (int)MathF.Round(emissive * 255f);
-        long key = ((long)meshId << 48) | ((tiled ? 1L : 0L) << 40) | ((long)emissiveStep << 32) | (uint)(r << 24 | g << 16 | b << 8 | 255);
+
+        // Shades closer than 8/255 share a batch, so a colour being tweened makes few batches, not one per frame.
+        int emissiveStep = (int)MathF.Round(emissive * 31f);
+        long key = ((long)meshId << 48) | ((tiled ? 1L : 0L) << 40) | ((long)emissiveStep << 32) | (uint)((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
         if (!batches.TryGetValue(key, out InstanceBatch? batch))
         {
-            batch = new InstanceBatch(meshId, c, emissiveStep / 255f, tiled);
+            batch = (spare.Count > 0 ? spare.Pop() : new InstanceBatch()).Reset(meshId, c, emissiveStep / 31f, tiled);
             batches.Add(key, batch);
         }
 
@@ -194,19 +197,16 @@ public sealed class DrawBatcher : IDisposable
         };
     }
 
-    // Colours that change every frame (a fading zone) leave a batch behind each frame: drop the unused
-    // ones once there are many.
+    // Colours that change over time (a zone brightening) would leave a batch behind for each shade: batches
+    // unused for a while go back to a spare stack, so new shades reuse them instead of allocating.
     private void PruneIdle()
     {
-        if (batches.Count <= PruneAbove)
-        {
-            return;
-        }
-
         pruneScratch.Clear();
         foreach (KeyValuePair<long, InstanceBatch> pair in batches)
         {
-            if (pair.Value.count == 0)
+            InstanceBatch b = pair.Value;
+            b.idleFrames = b.count > 0 ? 0 : b.idleFrames + 1;
+            if (b.idleFrames > IdleFramesBeforeReuse)
             {
                 pruneScratch.Add(pair.Key);
             }
@@ -214,6 +214,7 @@ public sealed class DrawBatcher : IDisposable
 
         for (int i = 0; i < pruneScratch.Count; i++)
         {
+            spare.Push(batches[pruneScratch[i]]);
             batches.Remove(pruneScratch[i]);
         }
     }

@@ -107,6 +107,10 @@ internal static class LitShaderSource
                 color = mix(color, fogColor, smoothstep(fogDistance * 0.3, fogDistance, distance));
             }
 
+            // A little noise below one step of 8-bit colour hides banding in the floor's wide, soft gradients.
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            color += (noise - 0.5) / 255.0;
+
             finalColor = vec4(color, colDiffuse.a * fragColor.a);
         }
         """;

@@ -60,4 +60,23 @@ public class MarkupAndIconTests
     {
         Assert.Equal(scale, UiScale.For(width, height), 3);
     }
+
+    [Fact]
+    public void Small_text_has_exact_atlases_and_larger_text_shares_a_few_close_ones()
+    {
+        Assert.Equal(14, FontLibrary.AtlasSize(14.4f));
+        Assert.Equal(FontLibrary.MinSize, FontLibrary.AtlasSize(2f));
+        Assert.Equal(FontLibrary.MinSize, FontLibrary.AtlasSize(float.NaN));
+
+        var atlases = new HashSet<int>();
+        for (float px = 20f; px <= 120f; px += 0.25f)
+        {
+            int atlas = FontLibrary.AtlasSize(px);
+            atlases.Add(atlas);
+            Assert.InRange(atlas / px, 0.95f, 1.05f);
+        }
+
+        Assert.InRange(atlases.Count, 10, 30);
+        Assert.Equal(FontLibrary.MaxSize, FontLibrary.AtlasSize(1000f));
+    }
 }

@@ -12,7 +12,7 @@ namespace Vendaro.Desktop.Interface.Canvases;
 /// Draws the world's interface model: world-space canvases facing the camera (or lying in their plane when
 /// they face up or down), the navigation markers, then the overlay canvases in sorting order, walking each
 /// tree in hierarchy order so later elements lie on top. Views fade and pop by their transition; the top
-/// view gets a dimmed backdrop. An on-screen stick's subtree is left to the host's joystick drawing.
+/// view gets a dimmed backdrop. An on-screen stick and its base are drawn as the host's joystick while held.
 /// </summary>
 public sealed class CanvasRenderer
 {
@@ -24,6 +24,7 @@ public sealed class CanvasRenderer
     private readonly List<float> worldDepths = new();
     private readonly List<UIButton> focusable = new();
     private NavigationMarkers? markers;
+    private Transform? player;
     private int frame;
     private UIView? topView;
     private bool insideTopView;
@@ -56,6 +57,11 @@ public sealed class CanvasRenderer
     /// <summary>World-space canvases, farthest first; call after the 3D view.</summary>
     public void DrawWorldCanvases(World world, in ScreenProjector projector)
     {
+        if ((player == null || player.gameObject.isDestroyed) && frame % 30 == 1)
+        {
+            player = FindPlayer(world);
+        }
+
         worldCanvases.Clear();
         worldDepths.Clear();
         IReadOnlyList<Canvas> all = world.GetSystem<UIScreen>().Canvases;
@@ -78,6 +84,9 @@ public sealed class CanvasRenderer
             worldDepths.Insert(at, depth);
         }
 
+        Vector2 head = default;
+        bool hasHead = player != null && !player.gameObject.isDestroyed && player.gameObject.activeInHierarchy
+            && projector.TryProject(player.position + new Vector3(0f, 1.75f, 0f), out head, out _);
         for (int i = 0; i < worldCanvases.Count; i++)
         {
             Canvas c = worldCanvases[i];
@@ -102,7 +111,14 @@ public sealed class CanvasRenderer
             // Reference pixels to window pixels at the canvas's distance; never so small that text is unreadable.
             float scale = MathF.Max(MathF.Abs(c.transform.lossyScale.X) * pixelsPerUnit, 0.32f);
             Vector2 size = c.size;
-            var map = new RectMap(centre - size * 0.5f * scale, scale, alpha);
+            Vector2 min = centre - size * 0.5f * scale;
+            if (hasHead && head.X >= min.X && head.Y >= min.Y && head.X <= min.X + size.X * scale && head.Y <= min.Y + size.Y * scale)
+            {
+                // A label never hides the player's head: it turns see-through while the head is behind it.
+                alpha *= 0.3f;
+            }
+
+            var map = new RectMap(min, scale, alpha);
             DrawNode(c.transform, map);
         }
     }
@@ -160,6 +176,41 @@ public sealed class CanvasRenderer
         }
     }
 
+    /// <summary>The player's character: the markers' player target, else the object tagged "Player".</summary>
+    private Transform? FindPlayer(World world)
+    {
+        if (markers?.playerTarget != null)
+        {
+            return markers.playerTarget;
+        }
+
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].CompareTag("Player") && objects[i].activeInHierarchy)
+            {
+                return objects[i].transform;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The on-screen stick among <paramref name="t"/>'s children, making it the stick's base; or null.</summary>
+    private static OnScreenStick? StickOn(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            OnScreenStick? stick = t.GetChild(i).gameObject.GetComponent<OnScreenStick>();
+            if (stick != null)
+            {
+                return stick;
+            }
+        }
+
+        return null;
+    }
+
     private void DrawNode(Transform t, RectMap map)
     {
         GameObject go = t.gameObject;
@@ -169,6 +220,19 @@ public sealed class CanvasRenderer
         }
 
         UIRect? rect = go.GetComponent<UIRect>();
+        OnScreenStick? stick = StickOn(t);
+        if (stick != null)
+        {
+            // A stick's base and knob: drawn as the host's joystick, where it was pressed, while it is held.
+            if (stick.isHeld && rect != null)
+            {
+                Rectangle r = map.Map(rect.GetCanvasRect());
+                JoystickPainter.Draw(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), stick.knobOffset * map.scale, stick.movementRange * map.scale);
+            }
+
+            return;
+        }
+
         UIView? view = go.GetComponent<UIView>();
         bool enteredTop = false;
         if (view != null)

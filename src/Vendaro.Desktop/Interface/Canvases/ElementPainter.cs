@@ -48,8 +48,16 @@ public sealed class ElementPainter
             ButtonState state = StateOf(button, r);
             if (image != null && image.isActiveAndEnabled)
             {
-                ButtonPainter.DrawFace(ui, r, UiColors.ToRaylib(image.color), state, focused, alpha * image.color.a / 255f);
+                Color faceColor = UiColors.ToRaylib(image.color);
+                Rectangle face = ButtonPainter.DrawFace(ui, r, faceColor, state, focused, alpha * image.color.a / 255f);
                 children = map.Shifted(new Vector2(0f, ButtonPainter.FaceDrop(ui, state) - MathF.Max(2f, ui.Px(7f)) * 0.5f));
+                Sprite? icon = image.sprite;
+                if (icon != null && IconPainter.KindOf(icon.name) != IconKind.Unknown)
+                {
+                    // The button's own picture sits on its face, in ink that stands out from the face.
+                    Color ink = state == ButtonState.Disabled ? UiTheme.DisabledText : ButtonPainter.IsLight(faceColor) ? UiTheme.Text : UiTheme.TextLight;
+                    ui.icons.Draw(icon.name, new Vector2(face.X + face.Width * 0.5f, face.Y + face.Height * 0.5f), MathF.Min(face.Width, face.Height) * 0.62f, alpha, ink);
+                }
             }
             else if (focused)
             {

@@ -6,6 +6,7 @@ namespace Vendaro.Desktop.Interface.Canvases;
 /// <summary>
 /// Keeps one text layout per label and rebuilds it only when the label's text, size or width changed,
 /// turning the label's rich-text runs into styled pieces (its sprites by name; sprite 0 is the money icon).
+/// Layouts are kept while their label lives (hidden labels come back), and dropped with destroyed ones.
 /// </summary>
 public sealed class LabelLayouts
 {
@@ -22,7 +23,6 @@ public sealed class LabelLayouts
             entries.Add(label, e);
         }
 
-        e.lastFrame = frame;
         float size = MathF.Round(label.fontSize * scale * 2f) / 2f;
         float wrap = MathF.Round(width);
         if (e.version != label.version || e.size != size || e.width != wrap || !ReferenceEquals(e.text, label.text))
@@ -38,7 +38,7 @@ public sealed class LabelLayouts
         return e.layout;
     }
 
-    /// <summary>Forgets labels not drawn for a while; once per drawn frame.</summary>
+    /// <summary>Forgets the layouts of destroyed labels; once per drawn frame (it looks every few seconds).</summary>
     public void EndFrame()
     {
         frame++;
@@ -50,7 +50,7 @@ public sealed class LabelLayouts
         stale.Clear();
         foreach (KeyValuePair<TextLabel, Entry> pair in entries)
         {
-            if (frame - pair.Value.lastFrame > 300)
+            if (pair.Key.gameObject.isDestroyed)
             {
                 stale.Add(pair.Key);
             }
@@ -95,6 +95,5 @@ public sealed class LabelLayouts
         public float size;
         public float width;
         public string? text;
-        public int lastFrame;
     }
 }
