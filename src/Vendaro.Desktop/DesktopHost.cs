@@ -237,7 +237,7 @@ public sealed class DesktopHost
         if (top != lastTopView)
         {
             lastTopView = top;
-            world.Log.Log(top != null ? $"Panel open: {top}" : "No panel open");
+            world.Log.Log(top != null ? $"Panel open: {top} (frame {world.Time.frameCount})" : $"No panel open (frame {world.Time.frameCount})");
         }
     }
 

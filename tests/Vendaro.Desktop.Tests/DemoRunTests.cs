@@ -6,6 +6,7 @@ using Vendaro.Platform.Storage;
 namespace Vendaro.Desktop.Tests;
 
 /// <summary>The demo store in a real window under the test display (1280 x 720).</summary>
+[Collection(WindowCollection.Name)]
 public class DemoRunTests
 {
     [DisplayFact]

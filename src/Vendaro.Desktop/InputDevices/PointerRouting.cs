@@ -16,6 +16,7 @@ public sealed class PointerRouting
     private readonly PointerEventData data = new() { pointerId = PointerFrame.MousePointerId };
     private Owner owner;
     private OnScreenStick? stick;
+    private UIView? viewAtPress;
     private int frame;
 
     private enum Owner
@@ -46,11 +47,18 @@ public sealed class PointerRouting
 
         pointerUsed = pointer.pressed;
         UIInputRouter router = world.GetSystem<UIInputRouter>();
+        UIView? top = world.GetSystem<Views>().TopView;
         if (pointer.pressed)
         {
             Release(router, joystick, pointer.position);
             owner = Choose(world, router, pointer.position, screen, joystick, overHostButton, blocked);
+            viewAtPress = top;
             Press(router, joystick, pointer.position, screen);
+        }
+        else if (owner != Owner.None && top != viewAtPress && top != null)
+        {
+            // A panel opened under a held press (Esc while walking): the press ends, so the stick lets go.
+            Release(router, joystick, pointer.position);
         }
         else if (pointer.down)
         {

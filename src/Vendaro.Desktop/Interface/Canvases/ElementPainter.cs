@@ -50,7 +50,7 @@ public sealed class ElementPainter
             {
                 Color faceColor = UiColors.ToRaylib(image.color);
                 Rectangle face = ButtonPainter.DrawFace(ui, r, faceColor, state, focused, alpha * image.color.a / 255f);
-                children = map.Shifted(new Vector2(0f, ButtonPainter.FaceDrop(ui, state) - MathF.Max(2f, ui.Px(7f)) * 0.5f));
+                children = map.Shifted(new Vector2(0f, ButtonPainter.FaceDrop(ui, state) - MathF.Max(2f, ui.Px(7f)) * 0.5f)).On(state == ButtonState.Disabled ? UiTheme.Disabled : faceColor);
                 Sprite? icon = image.sprite;
                 if (icon != null && IconPainter.KindOf(icon.name) != IconKind.Unknown)
                 {
@@ -71,7 +71,11 @@ public sealed class ElementPainter
         }
         else if (image != null && image.isActiveAndEnabled)
         {
-            Image(image, r, alpha, isView || !HasImageAbove(go));
+            Image(image, r, alpha, isView || !HasImageAbove(go), map.background);
+            if (image.color.a > 200 && (image.sprite == null || IconPainter.KindOf(image.sprite.name) == IconKind.Unknown))
+            {
+                children = map.On(UiColors.ToRaylib(image.color));
+            }
         }
 
         TextLabel? label = go.GetComponent<TextLabel>();
@@ -106,14 +110,20 @@ public sealed class ElementPainter
     /// Draws an image: a known icon by its sprite's name, else a shape in its colour, filled by its fill amount.
     /// A large opaque one that stands on its own (<paramref name="isPanel"/>) is a panel with a soft shadow.
     /// </summary>
-    public void Image(UIImage image, Rectangle r, float alpha, bool isPanel)
+    public void Image(UIImage image, Rectangle r, float alpha, bool isPanel, Color? background = null)
     {
         Color color = UiColors.ToRaylib(image.color, alpha);
         Sprite? sprite = image.sprite;
         if (sprite != null && IconPainter.KindOf(sprite.name) != IconKind.Unknown)
         {
-            // Shape icons have no picture of their own: the image's colour times the sprite's tint is their ink.
+            // Shape icons have no picture of their own: the image's colour times the sprite's tint is their ink,
+            // unless that would vanish into what lies beneath (a white icon on a light button).
             Color ink = UiColors.ToRaylib(UiColors.Multiply(image.color, sprite.tint), alpha);
+            if (background.HasValue && ButtonPainter.IsLight(ink) == ButtonPainter.IsLight(background.Value) && Contrast(ink, background.Value) < 160)
+            {
+                ink = UiTheme.WithAlpha(ButtonPainter.IsLight(background.Value) ? UiTheme.Text : UiTheme.TextLight, alpha);
+            }
+
             ui.icons.Draw(sprite.name, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), MathF.Min(r.Width, r.Height), alpha, ink);
             return;
         }
@@ -168,6 +178,8 @@ public sealed class ElementPainter
             }
         }
     }
+
+    private static int Contrast(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     private static bool HasImageAbove(GameObject go)
     {
