@@ -17,6 +17,8 @@ public static class SoundNames
         ("register", SoundKind.Checkout),
         ("cashier", SoundKind.Checkout),
         ("pay", SoundKind.PaymentTick),
+        ("scan", SoundKind.PaymentTick),
+        ("beep", SoundKind.PaymentTick),
         ("tick", SoundKind.PaymentTick),
         ("drain", SoundKind.PaymentTick),
         ("collect", SoundKind.MoneyCollected),
