@@ -15,6 +15,8 @@ public static class BenchProgram
         new SaveBenchmark(),
         new NavBenchmark(),
         new SimBenchmark(),
+        new RenderBenchmark(),
+        new StartupBenchmark(),
     };
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using Vendaro.Bench.Measure;
+using Vendaro.Bench.Scenes;
+using Vendaro.Content;
+using Vendaro.Content.Bot;
+using Vendaro.Desktop.Interface;
+using Vendaro.Desktop.Interface.Canvases;
+using Vendaro.Desktop.Rendering;
+using Vendaro.Platform.Rendering;
+using Vendaro.Platform.Scene;
+using Vendaro.Platform.Storage;
+
+namespace Vendaro.Bench.Render;
+
+/// <summary>
+/// The store game drawn as the desktop host draws it, in the window already open: a game step, the lit 3D scene,
+/// the world's canvases, the markers and the overlay interface, then the buffer swap. The store is fully bought
+/// with the characters asked for, on a SQLite save, the bot playing.
+/// </summary>
+internal sealed class GameFrames : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-bench-render-" + Guid.NewGuid().ToString("N"));
+    private readonly SqliteKeyValueStore save;
+    private readonly World world;
+    private readonly StoreContent content;
+    private readonly SceneRenderer renderer = new();
+    private readonly UiContext ui = new();
+    private readonly CanvasRenderer canvases;
+
+    public GameFrames(int customers, int stockers, int seed)
+    {
+        BoughtStoreSave.Write(folder, customers, stockers, money: 2000f);
+        save = SqliteKeyValueStore.Open(folder).StoreOrThrow();
+        world = new World(seed);
+        content = StoreGame.Start(world, save);
+        BoughtStoreSave.RaiseLimits(content.assets.upgrades, customers, stockers);
+        Autoplay.Attach(world);
+        canvases = new CanvasRenderer(ui);
+    }
+
+    public int characters => (content.gameManager.GetLevel()?.AIInteractableHandler.CustomerControllers.Count ?? 0)
+        + (content.gameManager.GetLevel()?.AIInteractableHandler.StockerControllers.Count ?? 0);
+
+    /// <summary>Boxes, cylinders and figure parts drawn in the last frame.</summary>
+    public int primitives => renderer.world3D.instanceCount;
+
+    public int drawCalls => renderer.world3D.drawCalls;
+
+    public bool started => content.gameManager.CharacterInput != null;
+
+    public ViewCamera view => renderer.world3D.view;
+
+    /// <summary>
+    /// One frame; returns the microseconds of its game step, of drawing the 3D scene, of drawing the interface (each
+    /// with its batch handed to GL) and of presenting it (where a software GL does most of its work).
+    /// </summary>
+    public (double step, double world, double ui, double present) Frame()
+    {
+        long start = Clock.Now;
+        world.Step(1f / 60f);
+        save.DispatchEvents();
+        long drawing = Clock.Now;
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+        long ui0 = Clock.Now;
+        ui.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var projector = new ScreenProjector(renderer.world3D.view, ui.screen);
+        canvases.BeginFrame(world, Vector2.Zero, pointerPresent: false);
+        canvases.DrawWorldCanvases(world, projector);
+        canvases.DrawMarkers(world, ui, projector, topBar: ui.Px(170f));
+        canvases.DrawOverlay(world);
+        canvases.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+        long ui1 = Clock.Now;
+        Raylib.EndDrawing();
+        long end = Clock.Now;
+        return (Clock.Microseconds(start, drawing), Clock.Microseconds(drawing, ui0), Clock.Microseconds(ui0, ui1), Clock.Microseconds(ui1, end));
+    }
+
+    /// <summary>Where the world's visible boxes stand, for a bare loop to draw at the same places.</summary>
+    public List<Vector3> Positions()
+    {
+        var list = new List<Vector3>();
+        foreach (MeshRenderer r in world.GetSystem<RenderRegistry>().Renderers)
+        {
+            if (r.isVisible)
+            {
+                list.Add(r.transform.TransformPoint(r.center));
+            }
+        }
+
+        return list;
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        ui.Dispose();
+        save.Close(TimeSpan.FromSeconds(10));
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
