@@ -8,6 +8,8 @@ namespace Vendaro.Content.Bot;
 /// <item>Finish paying for the object being paid for, while there is money.</item>
 /// <item>Follow the tutorial: walk to the ring of the step shown and do what its zone does, while that is possible
 /// (paying needs some money, placing needs a carried box, stacking needs room on the stack).</item>
+/// <item>Collect a backlog: once <see cref="PickupBacklog"/> pickups are out, walk over those that have landed, so a
+/// queue that never empties (a busy store) does not leave the money lying.</item>
 /// <item>Serve: while the cashier register has a customer waiting or queueing, stand in its working zone.</item>
 /// <item>Stock: while carrying boxes and a bought shelf has room, put them on the shelf with the most room.</item>
 /// <item>Buy (once the tutorial is over; until then the tutorial says what to buy): when the money covers the cheapest thing for sale (a store object whose payment zone is shown, or, once
@@ -37,6 +39,9 @@ internal sealed class BotBrain
     public const string FetchReason = "the shelves have room for more boxes";
     public const string WaitReason = "nothing else to do";
 
+    /// <summary>Pickups out (in the air or lying) at which collecting them comes before serving.</summary>
+    public const int PickupBacklog = 4;
+
     /// <summary>Seconds the bot waits at an empty delivery before giving up on a fuller stack.</summary>
     public const float EmptyDeliveryPatience = 2f;
 
@@ -48,7 +53,7 @@ internal sealed class BotBrain
     public BotTask Decide(in BotTask current, float dt)
     {
         UpdateDeliveryWait(current, dt);
-        if (FinishPaying(current, out BotTask task) || Tutorial(current, out task) || Serve(out task) || Stock(current, out task)
+        if (FinishPaying(current, out BotTask task) || Tutorial(current, out task) || CollectBacklog(out task) || Serve(out task) || Stock(current, out task)
             || Buy(out task) || Collect(out task) || Fetch(current, out task))
         {
             return task;
@@ -259,6 +264,12 @@ internal sealed class BotBrain
 
         task = new BotTask(next.Value.IsUpgrade ? BotAction.Upgrade : BotAction.Pay, zone, zone.center, BuyReason);
         return true;
+    }
+
+    private bool CollectBacklog(out BotTask task)
+    {
+        task = default;
+        return view.PickupsOut() >= PickupBacklog && Collect(out task);
     }
 
     private bool Collect(out BotTask task)
