@@ -19,7 +19,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public string Name => "render";
 
-    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1]: game frame against a bare raylib loop (needs a display)";
+    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--trace-alloc]: game frame against a bare raylib loop (needs a display)";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -28,6 +28,7 @@ public sealed class RenderBenchmark : IBenchmark
         int frames = args.Int("frames", 600, 10, 1_000_000);
         int warmup = args.Int("warmup", 240, 0, 1_000_000);
         int seed = args.Int("seed", 1, 0);
+        bool trace = args.Flag("trace-alloc");
         args.RejectUnknown();
         if (!DisplayCheck.HasDisplay())
         {
@@ -47,6 +48,8 @@ public sealed class RenderBenchmark : IBenchmark
             var game = new Samples(frames);
             var primitives = new Samples(frames);
             var calls = new Samples(frames);
+            var stepBytes = new Samples(frames);
+            var drawBytes = new Samples(frames);
             BareFrames bare;
             int characters;
             using (var store = new GameFrames(customers, stockers, seed))
@@ -57,6 +60,8 @@ public sealed class RenderBenchmark : IBenchmark
                 }
 
                 characters = store.characters;
+                using AllocationTracer? tracer = trace ? new AllocationTracer() : null;
+                tracer?.Start();
                 for (int i = 0; i < frames; i++)
                 {
                     (double s, double w, double u, double p) = store.Frame();
@@ -67,6 +72,14 @@ public sealed class RenderBenchmark : IBenchmark
                     game.Add(s + w + u + p);
                     primitives.Add(store.primitives);
                     calls.Add(store.drawCalls);
+                    stepBytes.Add(store.StepBytes);
+                    drawBytes.Add(store.DrawBytes);
+                }
+
+                tracer?.Stop();
+                foreach (string line in tracer?.Top(12) ?? Enumerable.Empty<string>())
+                {
+                    output.Note(line);
                 }
 
                 bare = new BareFrames((int)primitives.Median, store.Positions(), store.view);
@@ -93,6 +106,8 @@ public sealed class RenderBenchmark : IBenchmark
             output.Metric("game_present_median_us", present.Median, "us");
             output.Metric("game_frame_median_us", game.Median, "us");
             output.Metric("game_frame_p95_us", game.Percentile(95), "us");
+            output.Metric("game_step_alloc_bytes_per_frame_mean", stepBytes.Mean, "B");
+            output.Metric("game_draw_alloc_bytes_per_frame_mean", drawBytes.Mean, "B");
             output.Metric("bare_frame_median_us", bareUs.Median, "us");
             output.Metric("process_peak_memory_mb", PeakMemory.MegabytesOfThisProcess(), "MB");
             output.Metric("render_ratio", game.Median / bareUs.Median, "ratio");

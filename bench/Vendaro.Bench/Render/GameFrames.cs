@@ -47,6 +47,11 @@ internal sealed class GameFrames : IDisposable
 
     public int drawCalls => renderer.world3D.drawCalls;
 
+    /// <summary>Bytes the game thread allocated in the last frame's step and in its drawing.</summary>
+    public long StepBytes { get; private set; }
+
+    public long DrawBytes { get; private set; }
+
     public bool started => content.gameManager.CharacterInput != null;
 
     public ViewCamera view => renderer.world3D.view;
@@ -58,8 +63,10 @@ internal sealed class GameFrames : IDisposable
     public (double step, double world, double ui, double present) Frame()
     {
         long start = Clock.Now;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(1f / 60f);
         save.DispatchEvents();
+        long stepped = GC.GetAllocatedBytesForCurrentThread();
         long drawing = Clock.Now;
         Raylib.BeginDrawing();
         renderer.Draw(world);
@@ -76,6 +83,8 @@ internal sealed class GameFrames : IDisposable
         long ui1 = Clock.Now;
         Raylib.EndDrawing();
         long end = Clock.Now;
+        StepBytes = stepped - before;
+        DrawBytes = GC.GetAllocatedBytesForCurrentThread() - stepped;
         return (Clock.Microseconds(start, drawing), Clock.Microseconds(drawing, ui0), Clock.Microseconds(ui0, ui1), Clock.Microseconds(ui1, end));
     }
 
