@@ -5,10 +5,16 @@ namespace Vendaro.Desktop;
 /// <summary>The desktop host's command line.</summary>
 public sealed class HostOptions
 {
+    private readonly List<FrameShot> shotList = new();
+
     public const string Usage =
         "Usage: Vendaro [options]\n" +
         "  --frames N         quit after N drawn frames, stepping the game exactly once per frame\n" +
         "  --screenshot PATH  save the last drawn frame as a PNG file\n" +
+        "  --shot N:PATH      save drawn frame N as a PNG file (may be given several times)\n" +
+        "  --autoplay         let the bot play the game\n" +
+        "  --demo             show the built-in demo store instead of the game\n" +
+        "  --timing           print a frame-time summary at exit (also with --verbose)\n" +
         "  --save-dir DIR     keep the save and the log in DIR instead of the user's data folder\n" +
         "  --seed N           seed of the game's random numbers\n" +
         "  --verbose          also write the log to the console\n" +
@@ -26,6 +32,16 @@ public sealed class HostOptions
     public int? seed { get; private set; }
 
     public bool verbose { get; private set; }
+
+    /// <summary>Frames to capture on the way, in the order given; at most one path per frame.</summary>
+    public IReadOnlyList<FrameShot> shots => shotList;
+
+    public bool autoplay { get; private set; }
+
+    public bool demo { get; private set; }
+
+    /// <summary>Print the frame-time summary at exit.</summary>
+    public bool timing { get; private set; }
 
     public bool help { get; private set; }
 
@@ -58,9 +74,24 @@ public sealed class HostOptions
                 case "--save-dir":
                     options.saveDir = FullPath(arg, Value(args, ref i, arg, inline));
                     break;
+                case "--shot":
+                    options.AddShot(ParseShot(Value(args, ref i, arg, inline)));
+                    break;
                 case "--verbose":
                     NoValue(arg, inline);
                     options.verbose = true;
+                    break;
+                case "--autoplay":
+                    NoValue(arg, inline);
+                    options.autoplay = true;
+                    break;
+                case "--demo":
+                    NoValue(arg, inline);
+                    options.demo = true;
+                    break;
+                case "--timing":
+                    NoValue(arg, inline);
+                    options.timing = true;
                     break;
                 case "--help":
                 case "-h":
@@ -72,7 +103,63 @@ public sealed class HostOptions
             }
         }
 
+        options.CheckShotsFit();
         return options;
+    }
+
+    /// <summary>The capture path for drawn frame <paramref name="frame"/>, or null.</summary>
+    public string? ShotPathFor(long frame)
+    {
+        for (int i = 0; i < shotList.Count; i++)
+        {
+            if (shotList[i].frame == frame)
+            {
+                return shotList[i].path;
+            }
+        }
+
+        return null;
+    }
+
+    private void AddShot(FrameShot shot)
+    {
+        for (int i = 0; i < shotList.Count; i++)
+        {
+            if (shotList[i].frame == shot.frame)
+            {
+                throw new HostOptionsException($"Option --shot names frame {shot.frame} twice.");
+            }
+        }
+
+        shotList.Add(shot);
+    }
+
+    private void CheckShotsFit()
+    {
+        if (frames == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < shotList.Count; i++)
+        {
+            if (shotList[i].frame > frames.Value)
+            {
+                throw new HostOptionsException($"Option --shot {shotList[i].frame}: the run stops after --frames {frames.Value}, so that frame is never drawn.");
+            }
+        }
+    }
+
+    private static FrameShot ParseShot(string text)
+    {
+        int colon = text.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || colon == text.Length - 1)
+        {
+            throw new HostOptionsException($"Option --shot needs FRAME:PATH, such as 60:shots/start.png, not '{text}'.");
+        }
+
+        int frame = ParseInt("--shot", text[..colon], 1);
+        return new FrameShot(frame, PngPath("--shot", text[(colon + 1)..]));
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string name, string? inline)
@@ -114,12 +201,14 @@ public sealed class HostOptions
         return value;
     }
 
-    private static string ScreenshotPath(string text)
+    private static string ScreenshotPath(string text) => PngPath("--screenshot", text);
+
+    private static string PngPath(string name, string text)
     {
-        string path = FullPath("--screenshot", text);
+        string path = FullPath(name, text);
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            throw new HostOptionsException($"Option --screenshot writes a PNG file: the path must end in .png, not '{text}'.");
+            throw new HostOptionsException($"Option {name} writes a PNG file: the path must end in .png, not '{text}'.");
         }
 
         return path;

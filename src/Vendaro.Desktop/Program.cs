@@ -48,7 +48,7 @@ internal static class Program
         try
         {
             world.Log.Log($"Vendaro desktop host started (seed {options.seed ?? 1}, data folder {dataFolder})");
-            return new DesktopHost(options, world, logFile).Run();
+            return new DesktopHost(options, world, logFile, dataFolder).Run();
         }
         catch (Exception e)
         {

@@ -2,6 +2,7 @@ using Vendaro.Desktop.Tests.Support;
 
 namespace Vendaro.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class DesktopHostRunTests
 {
     [DisplayFact]

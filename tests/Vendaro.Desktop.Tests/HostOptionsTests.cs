@@ -16,6 +16,19 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void Frame_shots_may_be_given_several_times_and_are_found_by_frame()
+    {
+        HostOptions o = HostOptions.Parse(["--frames", "90", "--shot", "10:a/loading.png", "--shot=90:b.png", "--autoplay", "--demo", "--timing"]);
+
+        Assert.Equal([new FrameShot(10, Path.GetFullPath("a/loading.png")), new FrameShot(90, Path.GetFullPath("b.png"))], o.shots);
+        Assert.Equal(Path.GetFullPath("a/loading.png"), o.ShotPathFor(10));
+        Assert.Null(o.ShotPathFor(11));
+        Assert.True(o.autoplay);
+        Assert.True(o.demo);
+        Assert.True(o.timing);
+    }
+
+    [Fact]
     public void No_arguments_run_until_the_window_closes()
     {
         HostOptions o = HostOptions.Parse([]);
@@ -41,6 +54,15 @@ public class HostOptionsTests
     [InlineData("--verbose=yes", "takes no value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("frames", "Unknown option 'frames'")]
+    [InlineData("--shot 10", "needs FRAME:PATH")]
+    [InlineData("--shot :a.png", "needs FRAME:PATH")]
+    [InlineData("--shot 10:", "needs FRAME:PATH")]
+    [InlineData("--shot ten:a.png", "needs a whole number")]
+    [InlineData("--shot 0:a.png", "at least 1")]
+    [InlineData("--shot 5:a.jpg", "must end in .png")]
+    [InlineData("--shot 5:a.png --shot 5:b.png", "names frame 5 twice")]
+    [InlineData("--frames 10 --shot 20:a.png", "never drawn")]
+    [InlineData("--autoplay=1", "takes no value")]
     public void Bad_command_lines_are_refused_with_what_is_wrong(string commandLine, string expected)
     {
         string[] args = commandLine.Split(' ');

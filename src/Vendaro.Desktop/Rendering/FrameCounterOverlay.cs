@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Vendaro.Desktop.Rendering;
 
-/// <summary>"Frame N" in the top-left corner, formatted into a fixed buffer so drawing it allocates nothing.</summary>
+/// <summary>"Frame N" in the bottom-left corner, formatted into a fixed buffer so drawing it allocates nothing.</summary>
 public sealed class FrameCounterOverlay
 {
     private const int FontSize = 20;
@@ -19,8 +19,9 @@ public sealed class FrameCounterOverlay
         fixed (byte* p = text)
         {
             int width = Raylib.MeasureText((sbyte*)p, FontSize);
-            Raylib.DrawRectangle(8, 8, width + 16, FontSize + 12, backColor);
-            Raylib.DrawText((sbyte*)p, 16, 14, FontSize, textColor);
+            int top = Raylib.GetScreenHeight() - FontSize - 20;
+            Raylib.DrawRectangle(8, top, width + 16, FontSize + 12, backColor);
+            Raylib.DrawText((sbyte*)p, 16, top + 6, FontSize, textColor);
         }
 
     }

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Vendaro.Desktop.Rendering;
 
-/// <summary>The shader every solid model is drawn with: a directional light, ambient light and fog.</summary>
+/// <summary>
+/// One program of the lit shading: a directional light, ambient light, fog and an emissive blend. The
+/// instanced variant takes each instance's model matrix from a vertex attribute.
+/// </summary>
 public sealed class LitShader : IDisposable
 {
     private readonly int viewPosLoc;
@@ -13,10 +16,13 @@ public sealed class LitShader : IDisposable
     private readonly int fogColorLoc;
     private readonly int fogDistanceLoc;
     private readonly int tileSizeLoc;
+    private readonly int emissiveLoc;
+    private float tileSize = -1f;
+    private float emissive = -1f;
 
-    public unsafe LitShader()
+    public unsafe LitShader(bool instanced = false)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
 
         // raylib falls back to its default (unlit) shader when compiling fails.
         isLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
@@ -24,14 +30,22 @@ public sealed class LitShader : IDisposable
         if (isLit)
         {
             shader.Locs[(int)ShaderLocationIndex.VectorView] = viewPosLoc;
+            if (instanced)
+            {
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            }
         }
 
+        isInstanced = instanced && isLit;
         lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogDistanceLoc = Raylib.GetShaderLocation(shader, "fogDistance");
         tileSizeLoc = Raylib.GetShaderLocation(shader, "tileSize");
+        emissiveLoc = Raylib.GetShaderLocation(shader, "emissive");
+        SetTileSize(0f);
+        SetEmissive(0f);
     }
 
     public Shader shader { get; }
@@ -39,10 +53,13 @@ public sealed class LitShader : IDisposable
     /// <summary>False when the shader did not compile and raylib's unlit default stands in.</summary>
     public bool isLit { get; }
 
-    /// <param name="direction">The direction the light travels (pointing down into the scene).</param>
+    /// <summary>True when this program draws instances (compiled, and asked for).</summary>
+    public bool isInstanced { get; }
+
+    /// <param name="direction">The direction the light travels (pointing down into the scene), in raylib space.</param>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
-        Vector3 d = Vector3.Normalize(direction);
+        Vector3 d = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
         SetVec3(lightDirectionLoc, d);
         SetVec3(lightColorLoc, color);
         SetVec3(ambientColorLoc, ambient);
@@ -58,7 +75,24 @@ public sealed class LitShader : IDisposable
     public void SetViewPosition(Vector3 position) => SetVec3(viewPosLoc, position);
 
     /// <summary>Tile seams for the next draws (a floor); 0 turns them off.</summary>
-    public void SetTileSize(float size) => Raylib.SetShaderValue(shader, tileSizeLoc, size, ShaderUniformDataType.Float);
+    public void SetTileSize(float size)
+    {
+        if (size != tileSize)
+        {
+            tileSize = size;
+            Raylib.SetShaderValue(shader, tileSizeLoc, size, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>0 lit normally, 1 the plain colour whatever the light.</summary>
+    public void SetEmissive(float value)
+    {
+        if (value != emissive)
+        {
+            emissive = value;
+            Raylib.SetShaderValue(shader, emissiveLoc, value, ShaderUniformDataType.Float);
+        }
+    }
 
     public void Dispose()
     {

@@ -29,8 +29,35 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>
+    /// The instanced variant: raylib feeds each instance's model matrix as the attribute
+    /// <c>instanceTransform</c>, and its <c>mvp</c> is then view times projection only.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     // One directional light plus hemispheric ambient, a soft highlight, distance fog towards the
-    // background, and optional tile seams for floors (tileSize > 0), antialiased with fwidth.
+    // background, an emissive blend towards the unlit colour, and optional tile seams for floors (tileSize > 0), antialiased with fwidth.
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -45,6 +72,7 @@ internal static class LitShaderSource
         uniform vec3 fogColor;
         uniform float fogDistance;
         uniform float tileSize;
+        uniform float emissive;
 
         out vec4 finalColor;
 
@@ -55,7 +83,7 @@ internal static class LitShaderSource
             vec3 toView = normalize(viewPos - fragPosition);
 
             float diffuse = max(dot(n, toLight), 0.0);
-            vec3 ambient = ambientColor * mix(0.55, 1.0, 0.5 + 0.5 * n.y);
+            vec3 ambient = ambientColor * mix(0.62, 1.0, 0.5 + 0.5 * n.y);
             vec3 halfway = normalize(toLight + toView);
             float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 16.0) * 0.16 : 0.0;
 
@@ -68,12 +96,20 @@ internal static class LitShaderSource
                 base *= 1.0 - 0.09 * seam;
             }
 
-            vec3 color = base * (ambient + lightColor * diffuse) + lightColor * highlight;
+            // A weak fill from the opposite side keeps faces turned from the light from going flat grey.
+            vec3 fillDirection = normalize(vec3(-toLight.x, 0.0, -toLight.z) + vec3(0.0, 1e-4, 0.0));
+            float fill = max(dot(n, fillDirection), 0.0) * 0.8;
+            vec3 color = base * (ambient * (1.0 + fill) + lightColor * diffuse) + lightColor * highlight;
+            color = mix(color, base, clamp(emissive, 0.0, 1.0));
             if (fogDistance > 0.0)
             {
                 float distance = length(viewPos - fragPosition);
                 color = mix(color, fogColor, smoothstep(fogDistance * 0.3, fogDistance, distance));
             }
+
+            // A little noise below one step of 8-bit colour hides banding in the floor's wide, soft gradients.
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            color += (noise - 0.5) / 255.0;
 
             finalColor = vec4(color, colDiffuse.a * fragColor.a);
         }

@@ -7,6 +7,13 @@ internal static class HostProcess
 {
     public static HostResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
+        using RunningHost host = Start(args, environment);
+        return host.WaitForExit(timeoutSeconds);
+    }
+
+    /// <summary>Starts the host and returns at once, for tests that drive its window while it runs.</summary>
+    public static RunningHost Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         string app = Path.Combine(AppContext.BaseDirectory, "Vendaro.dll");
         Assert.True(File.Exists(app), $"The desktop host was not built next to the tests: {app}");
 
@@ -37,16 +44,7 @@ internal static class HostProcess
             }
         }
 
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop host did not finish within {timeoutSeconds} s. Output so far: {stderr.Result}");
-        }
-
-        process.WaitForExit();
-        return new HostResult(process.ExitCode, stdout.Result, stderr.Result);
+        Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        return new RunningHost(process);
     }
 }

@@ -1,0 +1,282 @@
+using System.Numerics;
+using Raylib_cs;
+using Vendaro.Desktop.Rendering;
+using Vendaro.Platform.Input;
+using Vendaro.Platform.Scene;
+using Vendaro.Platform.UI;
+using Transform = Vendaro.Platform.Scene.Transform;
+
+namespace Vendaro.Desktop.Interface.Canvases;
+
+/// <summary>
+/// Draws the world's interface model: world-space canvases facing the camera (or lying in their plane when
+/// they face up or down), the navigation markers, then the overlay canvases in sorting order, walking each
+/// tree in hierarchy order so later elements lie on top. Views fade and pop by their transition; the top
+/// view gets a dimmed backdrop. An on-screen stick and its base are drawn as the host's joystick while held.
+/// </summary>
+public sealed class CanvasRenderer
+{
+    private readonly LabelLayouts layouts = new();
+    private readonly ElementPainter elements;
+    private readonly FlatCanvasPainter flat;
+    private readonly List<Canvas> overlay = new();
+    private readonly List<Canvas> worldCanvases = new();
+    private readonly List<float> worldDepths = new();
+    private readonly List<UIButton> focusable = new();
+    private NavigationMarkers? markers;
+    private Transform? player;
+    private int frame;
+    private UIView? topView;
+    private bool insideTopView;
+
+    public CanvasRenderer(UiContext ui)
+    {
+        elements = new ElementPainter(ui, layouts);
+        flat = new FlatCanvasPainter(ui, layouts);
+    }
+
+    /// <summary>The interactable buttons drawn last frame, in drawing order (the top view's only while one is open).</summary>
+    public IReadOnlyList<UIButton> Focusable => focusable;
+
+    /// <summary>The button with keyboard or gamepad focus, drawn with a ring; null for none.</summary>
+    public UIButton? focused { get; set; }
+
+    /// <summary>Whether any overlay canvas is active (the content has an interface of its own).</summary>
+    public bool hasOverlay { get; private set; }
+
+    public void BeginFrame(World world, Vector2 pointer, bool pointerPresent)
+    {
+        frame++;
+        focusable.Clear();
+        topView = world.GetSystem<Views>().TopView;
+        elements.BeginFrame(world.GetSystem<UIInputRouter>(), pointer, pointerPresent);
+    }
+
+    public void EndFrame() => layouts.EndFrame();
+
+    /// <summary>World-space canvases, farthest first; call after the 3D view.</summary>
+    public void DrawWorldCanvases(World world, in ScreenProjector projector)
+    {
+        if ((player == null || player.gameObject.isDestroyed) && frame % 30 == 1)
+        {
+            player = FindPlayer(world);
+        }
+
+        worldCanvases.Clear();
+        worldDepths.Clear();
+        IReadOnlyList<Canvas> all = world.GetSystem<UIScreen>().Canvases;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Canvas c = all[i];
+            if (c.renderMode != CanvasRenderMode.WorldSpace || !c.isActiveAndEnabled || c.parentCanvas != null)
+            {
+                continue;
+            }
+
+            float depth = projector.Depth(c.transform.position);
+            int at = worldDepths.Count;
+            while (at > 0 && worldDepths[at - 1] < depth)
+            {
+                at--;
+            }
+
+            worldCanvases.Insert(at, c);
+            worldDepths.Insert(at, depth);
+        }
+
+        Vector2 head = default;
+        bool hasHead = player != null && !player.gameObject.isDestroyed && player.gameObject.activeInHierarchy
+            && projector.TryProject(player.position + new Vector3(0f, 1.75f, 0f), out head, out _);
+        for (int i = 0; i < worldCanvases.Count; i++)
+        {
+            Canvas c = worldCanvases[i];
+            if (FlatCanvasPainter.LiesFlat(c))
+            {
+                flat.Draw(c, projector);
+                continue;
+            }
+
+            Vector3 position = c.transform.position;
+            if (!projector.TryProject(position, out Vector2 centre, out float pixelsPerUnit))
+            {
+                continue;
+            }
+
+            float alpha = DistanceFade.At(worldDepths[i]);
+            if (alpha <= 0.01f)
+            {
+                continue;
+            }
+
+            // Reference pixels to window pixels at the canvas's distance; never so small that text is unreadable.
+            float scale = MathF.Max(MathF.Abs(c.transform.lossyScale.X) * pixelsPerUnit, 0.32f);
+            Vector2 size = c.size;
+            Vector2 min = centre - size * 0.5f * scale;
+            if (hasHead && head.X >= min.X && head.Y >= min.Y && head.X <= min.X + size.X * scale && head.Y <= min.Y + size.Y * scale)
+            {
+                // A label never hides the player's head: it turns see-through while the head is behind it.
+                alpha *= 0.3f;
+            }
+
+            var map = new RectMap(min, scale, alpha);
+            DrawNode(c.transform, map);
+        }
+    }
+
+    /// <summary>The navigation markers, over the world and under the overlay.</summary>
+    public void DrawMarkers(World world, UiContext ui, in ScreenProjector projector, float topBar)
+    {
+        if ((markers == null || markers.gameObject.isDestroyed) && frame % 30 == 1)
+        {
+            markers = world.FindObjectOfType<NavigationMarkers>();
+        }
+
+        if (markers == null || !markers.isShowing)
+        {
+            return;
+        }
+
+        IReadOnlyList<NavigationMarkerTarget> targets = markers.Targets;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            NavigationMarkerTarget t = targets[i];
+            if (t.isShown)
+            {
+                MarkerPainter.Draw(ui, projector, t.target.transform.position, t.icon?.name, MathF.Max(0f, markers.edgeMargin) * ui.scale, world.Time.unscaledTime, topBar);
+            }
+        }
+    }
+
+    /// <summary>The overlay canvases, lowest sorting order first.</summary>
+    public void DrawOverlay(World world)
+    {
+        overlay.Clear();
+        IReadOnlyList<Canvas> all = world.GetSystem<UIScreen>().Canvases;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Canvas c = all[i];
+            if (c.renderMode != CanvasRenderMode.ScreenSpaceOverlay || !c.isActiveAndEnabled || c.parentCanvas != null)
+            {
+                continue;
+            }
+
+            int at = overlay.Count;
+            while (at > 0 && overlay[at - 1].sortingOrder > c.sortingOrder)
+            {
+                at--;
+            }
+
+            overlay.Insert(at, c);
+        }
+
+        hasOverlay = overlay.Count > 0;
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            DrawNode(overlay[i].transform, new RectMap(Vector2.Zero, overlay[i].scaleFactor, 1f));
+        }
+    }
+
+    /// <summary>The player's character: the markers' player target, else the object tagged "Player".</summary>
+    private Transform? FindPlayer(World world)
+    {
+        if (markers?.playerTarget != null)
+        {
+            return markers.playerTarget;
+        }
+
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].CompareTag("Player") && objects[i].activeInHierarchy)
+            {
+                return objects[i].transform;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The on-screen stick among <paramref name="t"/>'s children, making it the stick's base; or null.</summary>
+    private static OnScreenStick? StickOn(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            OnScreenStick? stick = t.GetChild(i).gameObject.GetComponent<OnScreenStick>();
+            if (stick != null)
+            {
+                return stick;
+            }
+        }
+
+        return null;
+    }
+
+    private void DrawNode(Transform t, RectMap map)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeInHierarchy || go.GetComponent<OnScreenStick>() != null)
+        {
+            return;
+        }
+
+        UIRect? rect = go.GetComponent<UIRect>();
+        OnScreenStick? stick = StickOn(t);
+        if (stick != null)
+        {
+            // A stick's base and knob: drawn as the host's joystick, where it was pressed, while it is held.
+            if (stick.isHeld && rect != null)
+            {
+                Rectangle r = map.Map(rect.GetCanvasRect());
+                JoystickPainter.Draw(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), stick.knobOffset * map.scale, stick.movementRange * map.scale);
+            }
+
+            return;
+        }
+
+        UIView? view = go.GetComponent<UIView>();
+        bool enteredTop = false;
+        if (view != null)
+        {
+            if (!view.isVisible && view.transition <= 0f)
+            {
+                return;
+            }
+
+            float k = Math.Clamp(view.transition, 0f, 1f);
+            if (view == topView)
+            {
+                elements.Backdrop(k);
+                enteredTop = !insideTopView;
+                insideTopView = true;
+            }
+
+            map = map.Faded(k);
+            if (rect != null)
+            {
+                Rectangle r = map.Map(rect.GetCanvasRect());
+                map = map.ZoomAbout(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), 0.9f + 0.1f * k);
+            }
+        }
+
+        RectMap children = map;
+        if (rect != null && rect.enabled)
+        {
+            UIButton? button = go.GetComponent<UIButton>();
+            children = elements.Draw(go, rect, map, view != null, button != null && button == focused);
+            if (button != null && button.IsInteractable() && (topView == null || insideTopView))
+            {
+                focusable.Add(button);
+            }
+        }
+
+        for (int i = 0; i < t.childCount; i++)
+        {
+            DrawNode(t.GetChild(i), children);
+        }
+
+        if (enteredTop)
+        {
+            insideTopView = false;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using Raylib_cs;
+using Vendaro.Platform.UI;
+
+namespace Vendaro.Desktop.Interface.Canvases;
+
+/// <summary>
+/// Keeps one text layout per label and rebuilds it only when the label's text, size or width changed,
+/// turning the label's rich-text runs into styled pieces (its sprites by name; sprite 0 is the money icon).
+/// Layouts are kept while their label lives (hidden labels come back), and dropped with destroyed ones.
+/// </summary>
+public sealed class LabelLayouts
+{
+    private readonly Dictionary<TextLabel, Entry> entries = new();
+    private readonly List<TextPiece> pieces = new();
+    private readonly List<TextLabel> stale = new();
+    private int frame;
+
+    public TextLayout Get(TextPainter painter, TextLabel label, float scale, float width)
+    {
+        if (!entries.TryGetValue(label, out Entry? e))
+        {
+            e = new Entry();
+            entries.Add(label, e);
+        }
+
+        float size = MathF.Round(label.fontSize * scale * 2f) / 2f;
+        float wrap = MathF.Round(width);
+        if (e.version != label.version || e.size != size || e.width != wrap || !ReferenceEquals(e.text, label.text))
+        {
+            e.version = label.version;
+            e.size = size;
+            e.width = wrap;
+            e.text = label.text;
+            Convert(label, size / MathF.Max(label.fontSize, 1e-3f));
+            e.layout.Build(painter, label.text, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pieces), size, new Color(255, 255, 255, 255), wrap);
+        }
+
+        return e.layout;
+    }
+
+    /// <summary>Forgets the layouts of destroyed labels; once per drawn frame (it looks every few seconds).</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 != 0)
+        {
+            return;
+        }
+
+        stale.Clear();
+        foreach (KeyValuePair<TextLabel, Entry> pair in entries)
+        {
+            if (pair.Key.gameObject.isDestroyed)
+            {
+                stale.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < stale.Count; i++)
+        {
+            entries.Remove(stale[i]);
+        }
+    }
+
+    /// <summary>The name a sprite run draws: the label's sprite, else the money icon for 0.</summary>
+    public static string SpriteName(TextLabel label, int index)
+    {
+        Sprite? sprite = label.GetSprite(index);
+        return sprite?.name ?? (index == 0 ? InlineMarkup.MoneySprite : "sprite");
+    }
+
+    private void Convert(TextLabel label, float scale)
+    {
+        pieces.Clear();
+        ReadOnlySpan<TextRun> runs = label.Runs;
+        for (int i = 0; i < runs.Length; i++)
+        {
+            TextRun r = runs[i];
+            TextPieceKind kind = r.kind switch
+            {
+                TextRunKind.Sprite => TextPieceKind.Sprite,
+                TextRunKind.LineBreak => TextPieceKind.LineBreak,
+                _ => TextPieceKind.Text,
+            };
+            Color? color = r.color.HasValue ? UiColors.ToRaylib(r.color.Value) : null;
+            string? sprite = kind == TextPieceKind.Sprite ? SpriteName(label, r.spriteIndex) : null;
+            pieces.Add(new TextPiece(kind, r.start, r.length, r.bold, color, r.size > 0f ? r.size * scale : 0f, sprite));
+        }
+    }
+
+    private sealed class Entry
+    {
+        public readonly TextLayout layout = new();
+        public int version = -1;
+        public float size;
+        public float width;
+        public string? text;
+    }
+}

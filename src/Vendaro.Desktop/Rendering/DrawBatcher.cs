@@ -1,0 +1,221 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vendaro.Desktop.Rendering;
+
+/// <summary>
+/// Collects a frame's solid instances and draws them grouped by mesh and colour (one instanced call per
+/// group), then the see-through ones one by one from back to front. Nothing is allocated once the groups
+/// of a scene exist.
+/// </summary>
+public sealed class DrawBatcher : IDisposable
+{
+    private const float TransparentBelow = 0.995f;
+    private const int IdleFramesBeforeReuse = 600;
+
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<TransparentItem> FarthestFirst = static (x, y) => y.distance.CompareTo(x.distance);
+
+    private readonly MeshLibrary meshes;
+    private readonly LitShader lit;
+    private readonly LitShader litInstanced;
+    private readonly Dictionary<long, InstanceBatch> batches = new();
+    private readonly List<InstanceBatch> used = new();
+    private readonly List<long> pruneScratch = new();
+    private readonly Stack<InstanceBatch> spare = new();
+    private Material material;
+    private Material instancedMaterial;
+    private TransparentItem[] transparent = new TransparentItem[64];
+    private int transparentCount;
+    private Vector3 viewPosition;
+
+    public unsafe DrawBatcher(MeshLibrary meshes, LitShader lit, LitShader litInstanced)
+    {
+        this.meshes = meshes;
+        this.lit = lit;
+        this.litInstanced = litInstanced;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = litInstanced.shader;
+    }
+
+    /// <summary>Instances queued this frame (for the frame statistics).</summary>
+    public int instanceCount { get; private set; }
+
+    /// <summary>Draw calls of the last flush.</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Starts a frame seen from <paramref name="renderViewPosition"/> (raylib space).</summary>
+    public void Begin(Vector3 renderViewPosition)
+    {
+        viewPosition = renderViewPosition;
+        for (int i = 0; i < used.Count; i++)
+        {
+            used[i].count = 0;
+        }
+
+        used.Clear();
+        transparentCount = 0;
+        instanceCount = 0;
+    }
+
+    /// <summary>Queues a unit mesh with a game-space model matrix.</summary>
+    public void Add(int meshId, in Matrix4x4 gameModel, Platform.Rendering.Color color, float emissive = 0f, bool tiled = false)
+    {
+        Matrix4x4 m = RenderSpace.ToRaylib(gameModel);
+        (byte r, byte g, byte b, byte a) = color.ToBytes();
+        var c = new Color(r, g, b, a);
+        emissive = Math.Clamp(emissive, 0f, 1f);
+        instanceCount++;
+        if (color.a < TransparentBelow)
+        {
+            if (a == 0)
+            {
+                return;
+            }
+
+            AddTransparent(meshId, m, c, emissive);
+            return;
+        }
+
+        c.A = 255;
+
+        // Shades closer than 8/255 share a batch, so a colour being tweened makes few batches, not one per frame.
+        int emissiveStep = (int)MathF.Round(emissive * 31f);
+        long key = ((long)meshId << 48) | ((tiled ? 1L : 0L) << 40) | ((long)emissiveStep << 32) | (uint)((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+        if (!batches.TryGetValue(key, out InstanceBatch? batch))
+        {
+            batch = (spare.Count > 0 ? spare.Pop() : new InstanceBatch()).Reset(meshId, c, emissiveStep / 31f, tiled);
+            batches.Add(key, batch);
+        }
+
+        if (batch.count == 0)
+        {
+            used.Add(batch);
+        }
+
+        batch.Add(m);
+    }
+
+    /// <summary>Draws everything solid, inside a 3D mode: planes (floors) last, so the depth test spares their pixels under objects.</summary>
+    public void FlushOpaque()
+    {
+        drawCalls = 0;
+        DrawBatches(planes: false);
+        DrawBatches(planes: true);
+        lit.SetTileSize(0f);
+        litInstanced.SetTileSize(0f);
+        PruneIdle();
+    }
+
+    private void DrawBatches(bool planes)
+    {
+        for (int i = 0; i < used.Count; i++)
+        {
+            InstanceBatch b = used[i];
+            if ((b.meshId == MeshLibrary.Plane) != planes)
+            {
+                continue;
+            }
+
+            Mesh mesh = meshes.Get(b.meshId);
+            if (b.count == 1 || !litInstanced.isInstanced)
+            {
+                SetStyle(lit, ref material, b.color, b.emissive, b.tiled);
+                for (int k = 0; k < b.count; k++)
+                {
+                    Raylib.DrawMesh(mesh, material, b.matrices[k]);
+                    drawCalls++;
+                }
+            }
+            else
+            {
+                SetStyle(litInstanced, ref instancedMaterial, b.color, b.emissive, b.tiled);
+                Raylib.DrawMeshInstanced(mesh, instancedMaterial, b.matrices, b.count);
+                drawCalls++;
+            }
+        }
+    }
+
+    /// <summary>Draws the see-through instances farthest first, without writing depth.</summary>
+    public void FlushTransparent()
+    {
+        if (transparentCount == 0)
+        {
+            return;
+        }
+
+        transparent.AsSpan(0, transparentCount).Sort(FarthestFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparentCount; i++)
+        {
+            ref TransparentItem t = ref transparent[i];
+            SetStyle(lit, ref material, t.color, t.emissive, false);
+            Raylib.DrawMesh(meshes.Get(t.meshId), material, t.matrix);
+            drawCalls++;
+        }
+
+        Rlgl.EnableDepthMask();
+        lit.SetEmissive(0f);
+    }
+
+    public void Dispose()
+    {
+        // The materials share the shaders and raylib's default texture; only their map arrays are ours.
+        unsafe
+        {
+            Raylib.MemFree(material.Maps);
+            Raylib.MemFree(instancedMaterial.Maps);
+        }
+    }
+
+    private static unsafe void SetStyle(LitShader shader, ref Material m, Color color, float emissive, bool tiled)
+    {
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        shader.SetEmissive(emissive);
+        shader.SetTileSize(tiled ? 2f : 0f);
+    }
+
+    private void AddTransparent(int meshId, in Matrix4x4 m, Color c, float emissive)
+    {
+        if (transparentCount == transparent.Length)
+        {
+            Array.Resize(ref transparent, transparentCount * 2);
+        }
+
+        // Translation sits in the last column in raylib's layout.
+        var centre = new Vector3(m.M14, m.M24, m.M34);
+        transparent[transparentCount++] = new TransparentItem
+        {
+            meshId = meshId,
+            color = c,
+            emissive = emissive,
+            matrix = m,
+            distance = Vector3.DistanceSquared(centre, viewPosition),
+        };
+    }
+
+    // Colours that change over time (a zone brightening) would leave a batch behind for each shade: batches
+    // unused for a while go back to a spare stack, so new shades reuse them instead of allocating.
+    private void PruneIdle()
+    {
+        pruneScratch.Clear();
+        foreach (KeyValuePair<long, InstanceBatch> pair in batches)
+        {
+            InstanceBatch b = pair.Value;
+            b.idleFrames = b.count > 0 ? 0 : b.idleFrames + 1;
+            if (b.idleFrames > IdleFramesBeforeReuse)
+            {
+                pruneScratch.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < pruneScratch.Count; i++)
+        {
+            spare.Push(batches[pruneScratch[i]]);
+            batches.Remove(pruneScratch[i]);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Vendaro.Desktop.Interface;
+using Vendaro.Platform.App;
+using Vendaro.Platform.Storage;
+
+namespace Vendaro.Desktop.Startup;
+
+/// <summary>
+/// The game's save store for one run: opens it in the data folder; a damaged file becomes a start-up
+/// problem with the two ways out (restore the newest good backup, or start a new game with the old file
+/// moved aside), and the store opens once one of them worked. While saving fails, the banner shows why.
+/// </summary>
+public sealed class SaveStoreSession : IDisposable
+{
+    public const string RestoreLabel = "Restore the newest good backup";
+    public const string StartFreshLabel = "Start a new game (the old file is kept)";
+
+    private readonly string folder;
+    private readonly StartupProblems problems;
+    private readonly SaveStoreOptions options;
+
+    public SaveStoreSession(string folder, StartupProblems problems, Action<LogLevel, string>? log)
+    {
+        this.folder = folder;
+        this.problems = problems;
+        options = new SaveStoreOptions { Log = log };
+    }
+
+    /// <summary>The open store, or null while a problem waits for the player.</summary>
+    public SqliteKeyValueStore? store { get; private set; }
+
+    /// <summary>Raised once the store is open (at once, or after the player chose a way out).</summary>
+    public event Action<SqliteKeyValueStore>? Opened;
+
+    /// <summary>Opens the store, or reports why not. Returns whether it is open.</summary>
+    public bool Open()
+    {
+        SaveStoreOpenResult result;
+        try
+        {
+            result = SqliteKeyValueStore.Open(folder, options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Report(new StartupProblem(
+                "The save could not be opened",
+                $"The save folder \"{folder}\" cannot be used ({e.Message}). Check that it exists and that you may write to it, then try again.",
+                [new StartupChoice("Try again", ButtonLook.Primary, () => Open())]));
+            return false;
+        }
+
+        if (result.Store == null)
+        {
+            ReportDamage(result.Damage!);
+            return false;
+        }
+
+        store = result.Store;
+        store.SavingHealthChanged += OnSavingHealthChanged;
+        OnSavingHealthChanged(store.SavingHealthy, store.SavingProblem);
+        Opened?.Invoke(store);
+        return true;
+    }
+
+    /// <summary>Delivers the writer's news (log lines, saving health); once per frame.</summary>
+    public void Tick() => store?.DispatchEvents();
+
+    /// <summary>Writes what is queued; on pause, focus loss and quit.</summary>
+    public void Flush() => store?.Flush();
+
+    public void Dispose()
+    {
+        if (store != null)
+        {
+            store.Close(SqliteKeyValueStore.DefaultFlushTimeout);
+            store.SavingHealthChanged -= OnSavingHealthChanged;
+            store = null;
+        }
+    }
+
+    private void ReportDamage(SaveFileDamage damage)
+    {
+        var choices = new List<StartupChoice>();
+        if (damage.BackupAvailable)
+        {
+            choices.Add(new StartupChoice(RestoreLabel, ButtonLook.Primary, () =>
+            {
+                if (SqliteKeyValueStore.RestoreNewestGoodBackup(folder, options) == null)
+                {
+                    throw new IOException("no good backup was found after all");
+                }
+
+                Open();
+            }));
+        }
+
+        choices.Add(new StartupChoice(StartFreshLabel, damage.BackupAvailable ? ButtonLook.Secondary : ButtonLook.Primary, () =>
+        {
+            SqliteKeyValueStore.StartFresh(folder, options);
+            Open();
+        }));
+        problems.Report(new StartupProblem("Your save could not be loaded", damage.Message, choices));
+    }
+
+    private void OnSavingHealthChanged(bool healthy, string? problem) => problems.SetNotSaving(healthy ? null : problem);
+}
