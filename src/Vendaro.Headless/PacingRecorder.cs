@@ -58,15 +58,12 @@ public sealed class PacingRecorder
             FirstUpgrade = minute;
         }
 
-        if (FirstMaxed == null)
+        IReadOnlyList<UpgradaleData.UpgradableDataItem> upgrades = assets.Upgrades;
+        for (int i = 0; FirstMaxed == null && i < upgrades.Count; i++)
         {
-            foreach (UpgradaleData.UpgradableDataItem item in assets.Upgrades)
+            if (upgrades[i].IsMaxedOut && !maxedAtStart.Contains(upgrades[i].key))
             {
-                if (item.IsMaxedOut && !maxedAtStart.Contains(item.key))
-                {
-                    FirstMaxed = (item.key, minute);
-                    break;
-                }
+                FirstMaxed = (upgrades[i].key, minute);
             }
         }
 
@@ -75,17 +72,16 @@ public sealed class PacingRecorder
             return;
         }
 
-        int count = 0;
-        foreach (InteractableData data in assets.prices.All)
+        IReadOnlyList<InteractableData> all = assets.prices.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            count++;
-            if (data.IsUnlocked && owned.Add(data.name))
+            if (all[i].IsUnlocked && owned.Add(all[i].name))
             {
-                bought.Add((data.name, minute));
+                bought.Add((all[i].name, minute));
             }
         }
 
-        if (owned.Count == count)
+        if (owned.Count == all.Count)
         {
             AllOwned = minute;
         }

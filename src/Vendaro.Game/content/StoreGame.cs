@@ -17,7 +17,7 @@ public static class StoreGame
     /// <summary>
     /// Builds the game in <paramref name="world"/> on the device store <paramref name="save"/>. The game's single
     /// instances are process-wide, so this replaces any game built before in this process; run one at a time.
-    /// The main scene's objects exist when this returns and start on the world's next step.
+    /// Call it once per world. The main scene's objects exist when this returns and start on the world's next step.
     /// </summary>
     public static StoreContent Start(World world, IKeyValueStore save)
     {

@@ -14,9 +14,9 @@ public readonly record struct StoreReport(float money, int objectsBought, int up
             ?? throw new InvalidOperationException("The save manager has not started yet.");
         StorePrices prices = content.assets.prices;
         int owned = 0;
-        foreach (InteractableData data in prices.All)
+        for (int i = 0; i < prices.All.Count; i++)
         {
-            owned += data.IsUnlocked ? 1 : 0;
+            owned += prices.All[i].IsUnlocked ? 1 : 0;
         }
 
         bool watched = save.KeyExists(TutorialKey) && save.GetBool(TutorialKey);

@@ -31,7 +31,7 @@ public sealed class AutoplayDriver : WorldSystem
     private float untilPress;
     private float idleInZone;
     private bool steppingOut;
-    private int lastPressedPrice = -1;
+    private BotPurchase? lastPressed;
 
     public override FramePhase? Phase => FramePhase.Input;
 
@@ -88,7 +88,7 @@ public sealed class AutoplayDriver : WorldSystem
         if (untilDecision <= 0f)
         {
             untilDecision = DecisionInterval;
-            Decide(dt + DecisionInterval);
+            Decide(DecisionInterval);
         }
 
         stick.value = Walk(dt);
@@ -168,16 +168,18 @@ public sealed class AutoplayDriver : WorldSystem
 
         untilPress = PressInterval;
         BotPurchase? next = brain!.NextPurchase();
-        HRContent? row = next is { IsUpgrade: true } p && view!.Money >= p.price ? view.Row(p.upgrade) : null;
-        if (row != null && row.upgradeButton.IsInteractable() && (int)next!.Value.price != lastPressedPrice)
+
+        // A press that bought nothing leaves the same purchase next: then the panel is done with.
+        if (next is { IsUpgrade: true } p && view!.Money >= p.price && next != lastPressed
+            && view.Row(p.upgrade) is { } row && row.upgradeButton.IsInteractable())
         {
-            lastPressedPrice = (int)next.Value.price;
-            world.Log.Log($"Autoplay: buy upgrade {next.Value.upgrade} for {next.Value.price}");
+            lastPressed = next;
+            world.Log.Log($"Autoplay: buy upgrade {p.upgrade} for {p.price}");
             Press(row.upgradeButton);
             return;
         }
 
-        lastPressedPrice = -1;
+        lastPressed = null;
         UIButton? close = view!.hrView!.closeButton;
         world.Log.Log("Autoplay: close the HR panel");
         if (close == null || !Press(close))

@@ -61,7 +61,7 @@ internal sealed class StoreView
         // The money spot is the tutorial's zone where the cashier's pickups land.
         foreach (TutorialSensor sensor in tutorial.GetComponentsInChildren<TutorialSensor>(includeInactive: true))
         {
-            if (sensor.name.StartsWith("Money", StringComparison.Ordinal))
+            if (sensor.name == TutorialBuilder.MoneyZoneName)
             {
                 zones.Add(new BotZone(ZoneKind.MoneySpot, null, sensor.gameObject));
             }

@@ -23,34 +23,26 @@ public sealed class StorePrices
         new() { name = "Shelf6_Data", price = 1400f },
     };
 
+    private readonly InteractableData[] all;
+
     public StorePrices()
     {
-        foreach (InteractableData data in All)
+        all = new InteractableData[5 + shelves.Length];
+        all[0] = offloader;
+        all[1] = cashier;
+        all[2] = selfCheckout;
+        all[3] = hrDept;
+        all[4] = door;
+        shelves.CopyTo(all, 5);
+        for (int i = 0; i < all.Length; i++)
         {
-            if (data.isUnlocked)
-            {
-                OwnedAtStart++;
-            }
+            OwnedAtStart += all[i].isUnlocked ? 1 : 0;
         }
     }
 
     /// <summary>How many objects a fresh store owns (authored as unlocked).</summary>
     public int OwnedAtStart { get; }
 
-    /// <summary>Every record, in the order the level builds them.</summary>
-    public IEnumerable<InteractableData> All
-    {
-        get
-        {
-            yield return offloader;
-            yield return cashier;
-            yield return selfCheckout;
-            yield return hrDept;
-            yield return door;
-            foreach (InteractableData shelf in shelves)
-            {
-                yield return shelf;
-            }
-        }
-    }
+    /// <summary>Every record: the offloader, the registers, the HR office, the door, then the shelves.</summary>
+    public IReadOnlyList<InteractableData> All => all;
 }

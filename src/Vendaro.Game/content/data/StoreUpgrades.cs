@@ -6,7 +6,7 @@ internal static class StoreUpgrades
     public static UpgradaleData Create() => new()
     {
         upgradePriceValue = 1000,
-        offloadTime = Item("OffloadTime", "Faster delivery", "delivery-speed", price: 350, start: 1.2f, step: 0.2f, limit: 0.4f, timeBased: true),
+        offloadTime = Item("OffloadTime", "Faster delivery", "delivery-speed", price: 350, start: 1.2f, step: 0.2f, limit: 0.6f, timeBased: true),
         offloadedPackageCount = Item("OffloadCount", "Bigger delivery", "delivery-size", price: 450, start: 5f, step: 1f, limit: 8f),
         playerStackCapacity = Item("PlayerStack", "Carry more", "carry", price: 300, start: 3f, step: 1f, limit: 8f),
         registerWorkDuration = Item("RegisterTime", "Faster checkout", "checkout-speed", price: 500, start: 1.5f, step: 0.25f, limit: 0.5f, timeBased: true),

@@ -28,7 +28,10 @@ internal static class HRPanelBuilder
         view.category = HROffice.ViewCategory;
         view.viewName = HROffice.ViewName;
 
-        // What the editor binds: stand still while the panel is open, walk again once it is closed.
+        // The editor's binding of SetCharacterMoveStatus: false to the show event, which the HR zone raises through
+        // PlayerEnquires before it switches the HR camera on, so the player stands still while choosing; true to the
+        // hide event, raised however the panel is closed (close button, Esc, a click outside), which also switches
+        // the HR camera off.
         view.onShow.AddListener(() => game.SetCharacterMoveStatus(false));
         view.onHide.AddListener(() => game.SetCharacterMoveStatus(true));
 

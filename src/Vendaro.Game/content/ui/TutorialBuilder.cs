@@ -16,6 +16,9 @@ namespace Vendaro.Content;
 /// </summary>
 internal static class TutorialBuilder
 {
+    /// <summary>The tutorial zone where the cashier register's money lands.</summary>
+    public const string MoneyZoneName = "MoneyTutorialZone";
+
     public static TutorialManager Build(World w, Transform hud, StoreAssets assets, NavigationMarkers markers)
     {
         var root = new GameObject(w, "Tutorial");
@@ -52,7 +55,7 @@ internal static class TutorialBuilder
 
         Zone(root.transform, "ShelfTutorialZone", shelfZone);
         Zone(root.transform, "RegisterTutorialZone", CashierWorkZone);
-        Zone(root.transform, "MoneyTutorialZone", moneySpot);
+        Zone(root.transform, MoneyZoneName, moneySpot);
         Zone(root.transform, "HRTutorialZone", HRZone);
         return tutorial;
     }
