@@ -50,7 +50,12 @@ internal static class LitShaderSource
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The inverse transpose, as cofactors times the determinant (its sign keeps mirrored
+            // matrices' normals outward); cheaper than inverse() for every vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 c0 = cross(m[1], m[2]);
+            vec3 n = c0 * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+            fragNormal = normalize(n * dot(m[0], c0));
             fragColor = vertexColor;
             gl_Position = mvp * world;
         }

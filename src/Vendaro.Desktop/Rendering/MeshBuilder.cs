@@ -124,29 +124,63 @@ public sealed class MeshBuilder
         return b;
     }
 
-    /// <summary>Copies the triangles into raylib-owned memory and uploads them to the GPU.</summary>
+    /// <summary>
+    /// Copies the triangles into raylib-owned memory as an indexed mesh (corners with the same position and
+    /// normal shared, so the GPU shades each once) and uploads it.
+    /// </summary>
     public unsafe Mesh Upload()
     {
-        var mesh = new Mesh
-        {
-            VertexCount = positions.Count,
-            TriangleCount = positions.Count / 3,
-        };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
+        var unique = new Dictionary<(Vector3, Vector3), ushort>();
+        var vertices = new List<(Vector3 p, Vector3 n)>();
+        var indices = new ushort[positions.Count];
         for (int i = 0; i < positions.Count; i++)
         {
-            mesh.Vertices[i * 3] = positions[i].X;
-            mesh.Vertices[i * 3 + 1] = positions[i].Y;
-            mesh.Vertices[i * 3 + 2] = positions[i].Z;
-            mesh.Normals[i * 3] = normals[i].X;
-            mesh.Normals[i * 3 + 1] = normals[i].Y;
-            mesh.Normals[i * 3 + 2] = normals[i].Z;
+            (Vector3, Vector3) key = (Round(positions[i]), Round(normals[i]));
+            if (!unique.TryGetValue(key, out ushort index))
+            {
+                if (vertices.Count >= ushort.MaxValue)
+                {
+                    throw new InvalidOperationException("A mesh is limited to 65535 distinct corners.");
+                }
+
+                index = (ushort)vertices.Count;
+                unique.Add(key, index);
+                vertices.Add((positions[i], normals[i]));
+            }
+
+            indices[i] = index;
+        }
+
+        var mesh = new Mesh
+        {
+            VertexCount = vertices.Count,
+            TriangleCount = indices.Length / 3,
+        };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Count * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices.Count * 3 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            (Vector3 p, Vector3 n) = vertices[i];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[i * 3 + 1] = n.Y;
+            mesh.Normals[i * 3 + 2] = n.Z;
+        }
+
+        for (int i = 0; i < indices.Length; i++)
+        {
+            mesh.Indices[i] = indices[i];
         }
 
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    // Corners computed along different edges differ in the last bits; rounding lets them meet.
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 
     private void Add(Vector3 p, Vector3 n, Vector3 face)
     {

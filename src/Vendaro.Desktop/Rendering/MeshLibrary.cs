@@ -17,6 +17,9 @@ public sealed class MeshLibrary : IDisposable
     public const int Cone = 4;
     public const int Disc = 5;
 
+    /// <summary>A coarser sphere for small parts (eyes, hands).</summary>
+    public const int SmallSphere = 6;
+
     private const int FirstCapsule = 8;
     private const int CapsuleSteps = 4;
     private const int MaxCapsuleAspect = 8;
@@ -88,16 +91,18 @@ public sealed class MeshLibrary : IDisposable
             case Plane:
                 return Raylib.GenMeshPlane(1f, 1f, 1, 1);
             case Cylinder:
-                return MeshBuilder.Cylinder(14).Upload();
+                return MeshBuilder.Cylinder(10).Upload();
             case Cone:
-                return MeshBuilder.Cone(14).Upload();
+                return MeshBuilder.Cone(10).Upload();
             case Sphere:
-                return MeshBuilder.Capsule(14, 10, 0f).Upload();
+                return MeshBuilder.Capsule(10, 6, 0f).Upload();
             case Disc:
                 return MeshBuilder.Cylinder(20).Upload();
+            case SmallSphere:
+                return MeshBuilder.Capsule(6, 3, 0f).Upload();
             default:
                 float aspect = (id - FirstCapsule) / (float)CapsuleSteps;
-                return MeshBuilder.Capsule(14, 10, aspect - 1f).Upload();
+                return MeshBuilder.Capsule(8, 4, aspect - 1f).Upload();
         }
     }
 }

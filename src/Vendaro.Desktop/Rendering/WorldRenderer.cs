@@ -28,6 +28,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly ParticlePainter particles;
     private readonly SoftShadows shadows = new();
     private readonly PoseTracker poses = new();
+    private ViewFrustum frustum;
 
     public WorldRenderer()
     {
@@ -85,6 +86,7 @@ public sealed class WorldRenderer : IDisposable
 
         batcher.Begin(RenderSpace.ToRender(v.position));
         shadows.Begin();
+        frustum = new ViewFrustum(v, Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : 16f / 9f);
         QueueRenderers(registry);
         QueueCharacters(world);
         QueueParticles(registry);
@@ -147,6 +149,15 @@ public sealed class WorldRenderer : IDisposable
             Transform t = r.transform;
             int meshId = meshes.Resolve(r.shape, r.size, out Vector3 meshScale);
             Matrix4x4 m = Matrix4x4.CreateScale(meshScale) * Matrix4x4.CreateTranslation(r.center) * RenderSpace.Compose(t.lossyScale, t.rotation, t.position);
+            var centre = new Vector3(m.M41, m.M42, m.M43);
+            float radius = ViewFrustum.RadiusOf(m);
+
+            // Shadows reach a little beyond the object.
+            if (!frustum.Sees(centre, radius + 0.3f))
+            {
+                continue;
+            }
+
             bool tiled = r.shape == PrimitiveShape.Plane && m.M42 < 0.05f;
             batcher.Add(meshId, m, r.color, r.emissive, tiled);
             if (r.color.a > 0.9f && r.emissive < 0.5f && r.shape != PrimitiveShape.Plane)
@@ -202,10 +213,15 @@ public sealed class WorldRenderer : IDisposable
             Transform t = c.transform;
             Vector3 position = t.position;
             CharacterPose pose = poses.Update(c, position, time);
+            float size = c.height / CharacterVisual.StandardHeight * t.lossyScale.Y;
+            if (!frustum.Sees(position + new Vector3(0f, 0.9f * size, 0f), (c.hasCart ? 1.9f : 1.2f) * size))
+            {
+                continue;
+            }
+
             Matrix4x4 root = RenderSpace.Compose(t.lossyScale, t.rotation, position);
             characters.Draw(c, root, pose);
 
-            float size = c.height / CharacterVisual.StandardHeight * t.lossyScale.Y;
             if (position.Y < 0.5f)
             {
                 shadows.AddDisc(position, 0.42f * size, 0.42f * size, 0.42f, 0.8f * size);
@@ -226,7 +242,7 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             ParticleEffect p = list[i];
-            if (p.isPlaying && p.isActiveAndEnabled)
+            if (p.isPlaying && p.isActiveAndEnabled && frustum.Sees(p.transform.position, MathF.Max(p.size, 0.5f) * 4f))
             {
                 particles.Draw(p);
             }

@@ -44,8 +44,8 @@ public sealed class CharacterPainter
         Part(MeshLibrary.CapsuleFor(new Vector3(0.44f, 0.76f, 0.32f), out Vector3 torso), torso, Matrix4x4.CreateTranslation(new Vector3(0f, 1.13f, 0f) + lift), body, visual.bodyColor);
         Part(MeshLibrary.Sphere, new Vector3(0.34f), Matrix4x4.CreateTranslation(new Vector3(0f, 1.63f, 0.01f) + lift), body, visual.headColor);
         Part(MeshLibrary.Sphere, new Vector3(0.35f), Matrix4x4.CreateTranslation(new Vector3(0f, 1.67f, -0.035f) + lift), body, visual.hairColor);
-        Part(MeshLibrary.Sphere, new Vector3(0.05f), Matrix4x4.CreateTranslation(new Vector3(-0.07f, 1.64f, 0.165f) + lift), body, EyeColor);
-        Part(MeshLibrary.Sphere, new Vector3(0.05f), Matrix4x4.CreateTranslation(new Vector3(0.07f, 1.64f, 0.165f) + lift), body, EyeColor);
+        Part(MeshLibrary.SmallSphere, new Vector3(0.05f), Matrix4x4.CreateTranslation(new Vector3(-0.07f, 1.64f, 0.165f) + lift), body, EyeColor);
+        Part(MeshLibrary.SmallSphere, new Vector3(0.05f), Matrix4x4.CreateTranslation(new Vector3(0.07f, 1.64f, 0.165f) + lift), body, EyeColor);
 
         // Arms: swinging opposite the legs, blended towards the carry pose, then towards the cart handle.
         float hands = visual.hasCart ? pose.hands : pose.hands * 0.6f;
@@ -79,7 +79,7 @@ public sealed class CharacterPainter
         Matrix4x4 pivot = Matrix4x4.CreateRotationZ(side * (0.08f - inward)) * Matrix4x4.CreateRotationX(-angle)
             * Matrix4x4.CreateTranslation(new Vector3(side * ShoulderSpread, ShoulderHeight, 0f) + bob);
         Part(MeshLibrary.CapsuleFor(new Vector3(0.13f, ArmLength, 0.13f), out Vector3 arm), arm, Matrix4x4.CreateTranslation(0f, -ArmLength * 0.5f + 0.05f, 0f) * pivot, body, visual.bodyColor);
-        Part(MeshLibrary.Sphere, new Vector3(0.12f), Matrix4x4.CreateTranslation(0f, -ArmLength + 0.02f, 0f) * pivot, body, visual.headColor);
+        Part(MeshLibrary.SmallSphere, new Vector3(0.12f), Matrix4x4.CreateTranslation(0f, -ArmLength + 0.02f, 0f) * pivot, body, visual.headColor);
     }
 
     private void Cart(in Matrix4x4 body, Color color)

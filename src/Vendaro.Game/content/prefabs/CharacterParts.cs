@@ -5,7 +5,7 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Content;
 
-/// <summary>What every character is made of: an animator with the game's two parameters, a rounded body and a head.</summary>
+/// <summary>What every character is made of: an animator with the game's two parameters and a posed body.</summary>
 internal static class CharacterParts
 {
     public const float Height = 1.8f;
@@ -21,11 +21,18 @@ internal static class CharacterParts
         return anim;
     }
 
-    public static void AddBody(GameObject go, Color shirt)
+    /// <summary>The body the host draws posed from the animator and rigs: legs by "Movement", arms by "IsLifting" and the carry rig, hands by the hand rig.</summary>
+    public static CharacterVisual AddBody(GameObject go, Color shirt, Animator anim, Rig? carryRig = null, Rig? handRig = null)
     {
-        Shapes.AddLook(go, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.3f), new Color(0.27f, 0.30f, 0.38f), PrimitiveShape.Capsule);
-        Shapes.AddLook(go, new Vector3(0f, 1.12f, 0f), new Vector3(0.62f, 0.7f, 0.42f), shirt, PrimitiveShape.Capsule);
-        Shapes.AddLook(go, new Vector3(0f, 1.6f, 0f), new Vector3(0.34f), new Color(0.96f, 0.80f, 0.66f), PrimitiveShape.Sphere);
+        CharacterVisual body = go.AddComponent<CharacterVisual>();
+        body.bodyColor = shirt;
+        body.limbColor = new Color(0.27f, 0.30f, 0.38f);
+        body.headColor = new Color(0.96f, 0.80f, 0.66f);
+        body.height = Height;
+        body.animator = anim;
+        body.carryRig = carryRig;
+        body.handRig = handRig;
+        return body;
     }
 
     public static Transform AddStackHolder(GameObject go)

@@ -42,7 +42,7 @@ internal static class PlayerCharacter
         walker.radius = Radius;
         root.AddComponent<FollowedByCamera>();
 
-        CharacterParts.AddBody(root, Palette.PlayerShirt);
+        CharacterParts.AddBody(root, Palette.PlayerShirt, rig.anim, rig.carryIkRig);
         return root;
     }
 }

@@ -36,7 +36,7 @@ internal static class Shoppers
         customer.anim = CharacterParts.AddAnimator(root);
         customer.handIK_Rig = root.AddComponent<Rig>();
         customer.handIK_Rig.weight = 1f;
-        CharacterParts.AddBody(root, shirt);
+        CharacterParts.AddBody(root, shirt, customer.anim, handRig: customer.handIK_Rig);
 
         // The cart in front; its item shows once a product is taken.
         var cart = new GameObject(w, "Cart", root.transform);
@@ -65,7 +65,7 @@ internal static class Shoppers
         rig.carryIkRig = root.AddComponent<Rig>();
         rig.packagesStackHolder = CharacterParts.AddStackHolder(root);
         stocker.stockerRigRef = rig;
-        CharacterParts.AddBody(root, Palette.StockerShirt);
+        CharacterParts.AddBody(root, Palette.StockerShirt, rig.anim, rig.carryIkRig);
         Shapes.AddLook(root, new Vector3(0f, 1.8f, 0f), new Vector3(0.38f, 0.1f, 0.38f), Palette.StockerShirt, PrimitiveShape.Cylinder);
         return root;
     }
