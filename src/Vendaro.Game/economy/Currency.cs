@@ -13,6 +13,8 @@ public sealed class Currency
     public string moneyKey = "Money_Key";
 
     /// <summary>Read lazily from the store; a write clamps to 0..float.MaxValue and is saved at once.</summary>
+    private bool reportedNegative;
+
     public float Money
     {
         get
@@ -21,6 +23,17 @@ public sealed class Currency
             if (save.KeyExists(moneyKey))
             {
                 money = save.GetFloat(moneyKey);
+                if (money < 0f)
+                {
+                    // Money never drops below 0 in play; a negative entry comes from a damaged or edited save.
+                    if (!reportedNegative)
+                    {
+                        reportedNegative = true;
+                        save.world.Log.LogError($"The saved money {money} under \"{moneyKey}\" is negative; the game uses 0.");
+                    }
+
+                    money = 0f;
+                }
             }
 
             return money;

@@ -40,6 +40,8 @@ public sealed partial class UpgradaleData
 
         private SaveKey priceKey;
         private SaveKey valueKey;
+        private float authoredStart = float.NaN;
+        private bool reportedBadSave;
 
         public string? Title => title;
 
@@ -66,9 +68,10 @@ public sealed partial class UpgradaleData
             get
             {
                 SaveGameManager save = SaveGameManager.Required;
+                RememberAuthoredStart();
                 if (save.KeyExists(ValueKey))
                 {
-                    _value = save.GetFloat(ValueKey);
+                    _value = WithinRange(save, save.GetFloat(ValueKey));
                 }
 
                 return _value;
@@ -76,6 +79,7 @@ public sealed partial class UpgradaleData
 
             set
             {
+                RememberAuthoredStart();
                 float result = isTimeBased
                     ? (value <= maxValue ? maxValue : value)
                     : (value >= maxValue ? maxValue : value);
@@ -87,6 +91,37 @@ public sealed partial class UpgradaleData
                 SaveGameManager.Required.SetFloat(ValueKey, result);
                 _value = result;
             }
+        }
+
+        private void RememberAuthoredStart()
+        {
+            if (float.IsNaN(authoredStart))
+            {
+                authoredStart = _value;
+            }
+        }
+
+        /// <summary>
+        /// A saved value outside the authored start and limit (a damaged or hand-edited save) is held to that range
+        /// and reported once, so an absurd count or a negative duration cannot stall or break the game.
+        /// </summary>
+        private float WithinRange(SaveGameManager save, float stored)
+        {
+            float low = MathF.Min(authoredStart, maxValue);
+            float high = MathF.Max(authoredStart, maxValue);
+            if (stored >= low && stored <= high)
+            {
+                return stored;
+            }
+
+            float held = stored < low ? low : high;
+            if (!reportedBadSave)
+            {
+                reportedBadSave = true;
+                save.world.Log.LogError($"The saved value {stored} of \"{ValueKey}\" is outside {low} to {high}; the game uses {held}.");
+            }
+
+            return held;
         }
 
         public bool IsMaxedOut => isTimeBased ? Value <= maxValue : Value >= maxValue;

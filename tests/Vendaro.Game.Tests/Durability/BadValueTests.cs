@@ -18,11 +18,11 @@ public sealed class BadValueTests : IDisposable
     [InlineData("Money_Key", "NULL", "3.4e38", null)]
     [InlineData("Money_Key", "NULL", "9e999", "not a finite number")]
     [InlineData("Money_Key", "1099511627776", "NULL", "out of range")]
-    [InlineData("PlayerStack_value", "NULL", "1e9", null)]
-    [InlineData("StockerStack_value", "NULL", "1e9", null)]
-    [InlineData("OffloadCount_value", "NULL", "1e9", null)]
-    [InlineData("ProductPrice_value", "NULL", "1e30", null)]
-    [InlineData("RegisterTime_value", "NULL", "1e9", null)]
+    [InlineData("PlayerStack_value", "NULL", "1e9", "is outside")]
+    [InlineData("StockerStack_value", "NULL", "1e9", "is outside")]
+    [InlineData("OffloadCount_value", "NULL", "1e9", "is outside")]
+    [InlineData("ProductPrice_value", "NULL", "1e30", "is outside")]
+    [InlineData("RegisterTime_value", "NULL", "1e9", "is outside")]
     [InlineData("Shelf1_Data", "7", "NULL", null)]
     public void The_store_plays_on_a_save_with_an_absurd_value(string key, string intValue, string floatValue, string? message)
     {
@@ -47,11 +47,9 @@ public sealed class BadValueTests : IDisposable
         Assert.InRange(bought, expected, expected + 1);
     }
 
-    // Faults found by this test and reported: the game trusts a saved count, duration or amount as it stands.
-    // A count of a billion creates characters without end inside one frame (the creation loop also counts in floats,
-    // which stop growing at 2^24); a negative duration throws from the tween every frame; a negative money value is
-    // shown and kept; a negative product price takes money at every pickup.
-    [Theory(Skip = "reported: saved counts, durations and amounts are not checked when read")]
+    // A saved count, duration or amount outside its authored range (a count of a billion, a negative duration,
+    // negative money or a negative product price) is held to the range with an error naming its key.
+    [Theory]
     [InlineData("CustomerCount_value", "NULL", "1e9")]
     [InlineData("StockerCount_value", "NULL", "1e9")]
     [InlineData("RegisterTime_value", "NULL", "-5")]
