@@ -14,7 +14,7 @@ public class TutorialInputTests
     // Positions in the store (x right, z away from the camera): shelf 1's zones, a lane clear of shelf 2's
     // payment zone, the lane past the shelves to the offloader, the offloader's pick-up zone.
     private const float ShelfZoneX = 0f, ShelfZoneZ = 8.4f, LaneZ = 6f, BackLaneX = 9f, OffloaderZ = 25.9f;
-    private const int Frames = 2700;
+    private const int Frames = 2400;
 
     [RealInputFact]
     public void Keyboard_only_buys_shelf_1_fetches_boxes_and_stocks_it() => Play(_ => new KeyStick());
@@ -40,17 +40,17 @@ public class TutorialInputTests
         steer.WalkTo(ShelfZoneX, LaneZ, 0.6f);
         steer.WalkTo(BackLaneX, LaneZ, 0.8f);
         steer.WalkTo(BackLaneX, OffloaderZ, 0.5f);
-        Assert.True(steer.WaitFor(() => host.Output.Contains("Max Capacity\n", StringComparison.Ordinal), 15), "the player picked up no full stack: " + host.Output);
+        Assert.True(steer.WaitFor(() => host.Output.Contains("\nMax Capacity\n", StringComparison.Ordinal), 15), "the player picked up no full stack: " + host.Output);
+        Assert.True(steer.State().carrying > 0, $"the player carries nothing: {steer.State()}");
 
         // Stock the shelf: back the same way, stand on its placement zone.
         steer.WalkTo(BackLaneX, LaneZ, 0.8f);
         steer.WalkTo(ShelfZoneX, LaneZ, 0.8f);
         steer.WalkTo(ShelfZoneX, ShelfZoneZ, 0.5f);
-        Thread.Sleep(4000);
+        Assert.True(steer.WaitFor(() => steer.State().carrying == 0, 15), $"the player did not stock the shelf: {steer.State()}");
 
         HostResult result = host.WaitForExit(90);
         Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
-        Assert.Contains("Stacking State ON...", result.Stdout);
         Assert.DoesNotContain("ERROR", result.Stdout);
 
         using SqliteKeyValueStore save = SqliteKeyValueStore.Open(temp.Path).Store ?? throw new InvalidOperationException("the save did not open");

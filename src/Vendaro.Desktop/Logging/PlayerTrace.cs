@@ -4,7 +4,7 @@ using Vendaro.Platform.Scene;
 namespace Vendaro.Desktop.Logging;
 
 /// <summary>
-/// With --trace-player N: prints "Player at (x, z) frame F money M" to stdout every N game steps, so a test that drives
+/// With --trace-player N: prints "Player at (x, z) frame F money M carrying C" (packages in the arms) to stdout every N game steps, so a test that drives
 /// the window with real input can steer the player in closed loop. Debug aid only; the log file is not touched.
 /// </summary>
 internal sealed class PlayerTrace
@@ -34,7 +34,7 @@ internal sealed class PlayerTrace
         }
 
         System.Numerics.Vector3 p = player.transform.position;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Player at ({p.X:0.00}, {p.Z:0.00}) frame {frame} money {store?.assets.currency.Money ?? 0f:0}"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Player at ({p.X:0.00}, {p.Z:0.00}) frame {frame} money {store?.assets.currency.Money ?? 0f:0} carrying {player.interactionStatesController.PackagesStack.Count}"));
         Console.Out.Flush();
     }
 }

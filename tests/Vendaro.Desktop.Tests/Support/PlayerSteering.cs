@@ -20,13 +20,13 @@ internal sealed partial class PlayerSteering
         this.stick = stick;
     }
 
-    public (float x, float z, float money) State()
+    public (float x, float z, float money, int carrying) State()
     {
         string? line = host.LastLineStartingWith("Player at (");
         Assert.True(line != null, "the host printed no player position: " + host.Output);
         Match m = TraceLine().Match(line!);
         Assert.True(m.Success, line);
-        return (Number(m.Groups[1].Value), Number(m.Groups[2].Value), Number(m.Groups[3].Value));
+        return (Number(m.Groups[1].Value), Number(m.Groups[2].Value), Number(m.Groups[3].Value), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
     }
 
     /// <summary>Walks until the player stands within <paramref name="tolerance"/> of (x, z) on both axes.</summary>
@@ -37,14 +37,14 @@ internal sealed partial class PlayerSteering
         {
             while (watch.Elapsed.TotalSeconds < timeoutSeconds && !host.HasExited)
             {
-                (float px, float pz, _) = State();
+                (float px, float pz, _, _) = State();
                 float dx = x - px, dz = z - pz;
                 int sx = Math.Abs(dx) > tolerance ? Math.Sign(dx) : 0, sz = Math.Abs(dz) > tolerance ? Math.Sign(dz) : 0;
                 if (sx == 0 && sz == 0)
                 {
                     stick.Release();
                     Thread.Sleep(250);
-                    (px, pz, _) = State();
+                    (px, pz, _, _) = State();
                     if (Math.Abs(x - px) <= tolerance && Math.Abs(z - pz) <= tolerance)
                     {
                         return;
@@ -93,6 +93,6 @@ internal sealed partial class PlayerSteering
 
     private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"^Player at \(([-0-9.]+), ([-0-9.]+)\) frame \d+ money ([-0-9.]+)")]
+    [GeneratedRegex(@"^Player at \(([-0-9.]+), ([-0-9.]+)\) frame \d+ money ([-0-9.]+) carrying (\d+)")]
     private static partial Regex TraceLine();
 }
