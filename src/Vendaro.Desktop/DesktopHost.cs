@@ -52,6 +52,7 @@ public sealed class DesktopHost
     private HostServices services = null!;
     private SaveStoreSession? save;
     private IAutoplayDriver? autoplay;
+    private PlayerTrace? playerTrace;
     private CanvasRenderer? canvases;
     private UIView? lastTopView;
     private bool hadFocus;
@@ -152,6 +153,7 @@ public sealed class DesktopHost
     {
         content.Start(services);
         world.Log.Log($"Content: {content.name}");
+        playerTrace = options.tracePlayer is int every ? new PlayerTrace(every) : null;
         if (options.autoplay)
         {
             autoplay = content.CreateAutoplay();
@@ -186,6 +188,7 @@ public sealed class DesktopHost
             {
                 autoplay?.BeforeStep();
                 world.Step(FixedStep);
+                playerTrace?.AfterStep(world);
             }
 
             long drawStart = watch.ElapsedTicks;

@@ -18,6 +18,7 @@ public sealed class HostOptions
         "  --save-dir DIR     keep the save and the log in DIR instead of the user's data folder\n" +
         "  --seed N           seed of the game's random numbers\n" +
         "  --verbose          also write the log to the console\n" +
+        "  --trace-player N   print the player's position to stdout every N game steps (for input tests)\n" +
         "  --help             show this text";
 
     /// <summary>Drawn frames before the host quits; null runs until the window is closed.</summary>
@@ -32,6 +33,9 @@ public sealed class HostOptions
     public int? seed { get; private set; }
 
     public bool verbose { get; private set; }
+
+    /// <summary>Game steps between the player's position lines on stdout, or null for none.</summary>
+    public int? tracePlayer { get; private set; }
 
     /// <summary>Frames to capture on the way, in the order given; at most one path per frame.</summary>
     public IReadOnlyList<FrameShot> shots => shotList;
@@ -76,6 +80,9 @@ public sealed class HostOptions
                     break;
                 case "--shot":
                     options.AddShot(ParseShot(Value(args, ref i, arg, inline)));
+                    break;
+                case "--trace-player":
+                    options.tracePlayer = ParseInt(arg, Value(args, ref i, arg, inline), 1);
                     break;
                 case "--verbose":
                     NoValue(arg, inline);

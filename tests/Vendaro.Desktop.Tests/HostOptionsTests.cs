@@ -5,13 +5,14 @@ public class HostOptionsTests
     [Fact]
     public void Parses_every_option_in_both_forms()
     {
-        HostOptions o = HostOptions.Parse(["--frames", "30", "--screenshot=out/a.png", "--save-dir", "saves", "--seed=-7", "--verbose"]);
+        HostOptions o = HostOptions.Parse(["--frames", "30", "--screenshot=out/a.png", "--save-dir", "saves", "--seed=-7", "--verbose", "--trace-player", "5"]);
 
         Assert.Equal(30, o.frames);
         Assert.Equal(Path.GetFullPath("out/a.png"), o.screenshotPath);
         Assert.Equal(Path.GetFullPath("saves"), o.saveDir);
         Assert.Equal(-7, o.seed);
         Assert.True(o.verbose);
+        Assert.Equal(5, o.tracePlayer);
         Assert.False(o.help);
     }
 
@@ -38,6 +39,7 @@ public class HostOptionsTests
         Assert.Null(o.saveDir);
         Assert.Null(o.seed);
         Assert.False(o.verbose);
+        Assert.Null(o.tracePlayer);
     }
 
     [Theory]
@@ -48,6 +50,7 @@ public class HostOptionsTests
     [InlineData("--frames 2.5", "needs a whole number")]
     [InlineData("--frames 99999999999", "needs a whole number")]
     [InlineData("--seed abc", "needs a whole number")]
+    [InlineData("--trace-player 0", "at least 1")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--screenshot=", "needs a path")]
     [InlineData("--save-dir", "needs a value")]

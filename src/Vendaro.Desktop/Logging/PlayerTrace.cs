@@ -1,0 +1,40 @@
+using System.Globalization;
+using Vendaro.Platform.Scene;
+
+namespace Vendaro.Desktop.Logging;
+
+/// <summary>
+/// With --trace-player N: prints "Player at (x, z) frame F money M carrying C" (packages in the arms) to stdout every N game steps, so a test that drives
+/// the window with real input can steer the player in closed loop. Debug aid only; the log file is not touched.
+/// </summary>
+internal sealed class PlayerTrace
+{
+    private readonly int every;
+    private PlayerStatesController? player;
+    private Vendaro.Content.StoreContent? store;
+
+    public PlayerTrace(int every) => this.every = every;
+
+    public void AfterStep(World world)
+    {
+        int frame = world.Time.frameCount;
+        if (frame % every != 0)
+        {
+            return;
+        }
+
+        if (player == null || !player.isActiveAndEnabled)
+        {
+            player = world.FindObjectOfType<PlayerStatesController>(includeInactive: false);
+            store = world.FindObjectOfType<Vendaro.Content.StoreContent>(includeInactive: true);
+            if (player == null)
+            {
+                return;
+            }
+        }
+
+        System.Numerics.Vector3 p = player.transform.position;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Player at ({p.X:0.00}, {p.Z:0.00}) frame {frame} money {store?.assets.currency.Money ?? 0f:0} carrying {player.interactionStatesController.PackagesStack.Count}"));
+        Console.Out.Flush();
+    }
+}
