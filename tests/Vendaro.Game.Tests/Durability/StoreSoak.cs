@@ -7,7 +7,8 @@ namespace Vendaro.Tests;
 /// <summary>
 /// One soak run, shared by the tests that read it: the bot plays the fully bought store with 200 customers and 40
 /// stockers on a SQLite save for <see cref="SoakSettings.Minutes"/> of game time. The invariants are judged every
-/// game second and the money every frame; the first breach of each is kept with a count of the seconds it failed.
+/// game second, the money and the time in each state every frame; the first breach of each is kept with a count of
+/// the checks it failed.
 /// </summary>
 public sealed class StoreSoak : IDisposable
 {
@@ -101,14 +102,17 @@ public sealed class StoreSoak : IDisposable
             session.Step();
             ledger.Watch();
             checks.WatchGrabs();
+            float now = session.world.Time.time;
             float money = CurrencyController.Required.GetMoney();
-            Note("money", money < 0f ? $"money is {money} at {session.world.Time.time:0.0} s" : null);
+            Note("money", money < 0f ? $"money is {money} at {now:0.0} s" : null);
+
+            // Every frame: a stocker whose shelf filled meanwhile is in the placing state for one frame only.
+            Note("durations", checks.Durations(now, session.checkouts, u.RegisterWorkDuratoin.Value, u.OffloadTime.Value));
             if (f % FramesPerSecond != 0)
             {
                 continue;
             }
 
-            float now = session.world.Time.time;
             Note("money", Math.Abs(money - ledger.Expected) > 0.5
                 ? FormattableString.Invariant($"money is {money} at {now:0.0} s, its ledger says {ledger.Expected} (credits − payments {ledger.Payments} − purchases {ledger.Purchases})")
                 : ledger.Problems.FirstOrDefault());
@@ -116,7 +120,6 @@ public sealed class StoreSoak : IDisposable
             Note("ledger", checks.Ledger(log.Deliveries));
             Note("places", checks.Places());
             Note("queues", checks.Queues());
-            Note("durations", checks.Durations(now, session.checkouts, u.RegisterWorkDuratoin.Value, u.OffloadTime.Value));
             Note("pickups", checks.Pickups(now));
             if (f == early || f == frames)
             {
