@@ -12,4 +12,11 @@ public enum IconKind
     Upgrade = 7,
     Person = 8,
     Package = 9,
+    People = 10,
+    PersonCarrying = 11,
+    BoxStack = 12,
+    PriceTag = 13,
+    Stopwatch = 14,
+    FastVan = 15,
+    Packages = 16,
 }

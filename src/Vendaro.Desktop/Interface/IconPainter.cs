@@ -5,8 +5,8 @@ namespace Vendaro.Desktop.Interface;
 
 /// <summary>
 /// Draws the interface's icons from shapes, by sprite name: the money coin, sound, haptics, settings,
-/// people, upgrade, advert and close; a name containing "off" or "mute" is crossed out. Unknown names
-/// draw as a tinted disc with the name's first letter.
+/// people, upgrade, advert, close and the HR panel's upgrade pictures; a name containing "off" or "mute" is
+/// crossed out. Unknown names draw as a tinted disc with the name's first letter.
 /// </summary>
 public sealed class IconPainter
 {
@@ -45,6 +45,38 @@ public sealed class IconPainter
             || name.StartsWith("ads", StringComparison.OrdinalIgnoreCase) || name.StartsWith("ad_", StringComparison.OrdinalIgnoreCase))
         {
             return IconKind.Advert;
+        }
+
+        if (Has(name, "price"))
+        {
+            return IconKind.PriceTag;
+        }
+
+        bool delivery = Has(name, "deliver") || Has(name, "truck") || Has(name, "offload");
+        bool fast = Has(name, "speed") || Has(name, "fast") || Has(name, "timer") || Has(name, "clock");
+        if (delivery && fast)
+        {
+            return IconKind.FastVan;
+        }
+
+        if (fast)
+        {
+            return IconKind.Stopwatch;
+        }
+
+        if (Has(name, "carry") || Has(name, "stack"))
+        {
+            return Has(name, "stocker") || Has(name, "worker") ? IconKind.PersonCarrying : IconKind.BoxStack;
+        }
+
+        if (delivery && (Has(name, "size") || Has(name, "count") || Has(name, "more") || Has(name, "big")))
+        {
+            return IconKind.Packages;
+        }
+
+        if (Has(name, "customers") || Has(name, "people") || Has(name, "crowd"))
+        {
+            return IconKind.People;
         }
 
         if (Has(name, "upgrade") || Has(name, "arrow") || Has(name, "level"))
@@ -97,10 +129,31 @@ public sealed class IconPainter
                 Raylib.DrawRectangleRec(new Rectangle(centre.X - size * 0.1f, centre.Y + size * 0.02f, size * 0.2f, size * 0.36f), ink);
                 break;
             case IconKind.Person:
-                Person(centre, size, ink);
+                UpgradeIcons.Person(centre, size, ink);
                 break;
             case IconKind.Package:
-                Package(centre, size, alpha);
+                UpgradeIcons.Package(centre, size, alpha);
+                break;
+            case IconKind.People:
+                UpgradeIcons.People(centre, size, ink);
+                break;
+            case IconKind.PersonCarrying:
+                UpgradeIcons.PersonCarrying(centre, size, ink, alpha);
+                break;
+            case IconKind.BoxStack:
+                UpgradeIcons.BoxStack(centre, size, ink, alpha);
+                break;
+            case IconKind.PriceTag:
+                UpgradeIcons.PriceTag(centre, size, alpha);
+                break;
+            case IconKind.Stopwatch:
+                UpgradeIcons.Stopwatch(centre, size, ink);
+                break;
+            case IconKind.FastVan:
+                UpgradeIcons.FastVan(centre, size, ink, alpha);
+                break;
+            case IconKind.Packages:
+                UpgradeIcons.Packages(centre, size, alpha);
                 break;
             default:
                 Letter(name, centre, size, alpha, tint);
@@ -180,19 +233,7 @@ public sealed class IconPainter
         UiShapes.Triangle(new Vector2(c.X - s * 0.11f, c.Y - s * 0.18f), new Vector2(c.X - s * 0.11f, c.Y + s * 0.18f), new Vector2(c.X + s * 0.2f, c.Y), ink);
     }
 
-    private static void Package(Vector2 c, float s, float alpha)
-    {
-        var box = new Rectangle(c.X - s * 0.38f, c.Y - s * 0.3f, s * 0.76f, s * 0.6f);
-        UiShapes.RoundedRect(box, s * 0.06f, UiTheme.WithAlpha(new Color(204, 158, 107, 255), alpha));
-        UiShapes.RoundedRect(new Rectangle(box.X, box.Y, box.Width, s * 0.16f), s * 0.05f, UiTheme.WithAlpha(new Color(176, 128, 80, 255), alpha));
-        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.07f, box.Y, s * 0.14f, box.Height * 0.55f), UiTheme.WithAlpha(new Color(240, 222, 186, 255), alpha));
-    }
 
-    private static void Person(Vector2 c, float s, Color ink)
-    {
-        Raylib.DrawCircleV(new Vector2(c.X, c.Y - s * 0.17f), s * 0.17f, ink);
-        UiShapes.RoundedRect(new Rectangle(c.X - s * 0.3f, c.Y + s * 0.06f, s * 0.6f, s * 0.34f), s * 0.15f, ink);
-    }
 
     private void Letter(string name, Vector2 c, float s, float alpha, Color? tint)
     {

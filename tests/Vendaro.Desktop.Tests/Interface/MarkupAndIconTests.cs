@@ -1,3 +1,4 @@
+using QuilloTools;
 using Vendaro.Desktop.Interface;
 
 namespace Vendaro.Desktop.Tests.Interface;
@@ -34,11 +35,32 @@ public class MarkupAndIconTests
     [InlineData("Upgrade", IconKind.Upgrade)]
     [InlineData("HireStocker", IconKind.Person)]
     [InlineData("Package", IconKind.Package)]
+    [InlineData("stocker", IconKind.Person)]
+    [InlineData("customers", IconKind.People)]
+    [InlineData("stocker-carry", IconKind.PersonCarrying)]
+    [InlineData("carry", IconKind.BoxStack)]
+    [InlineData("price", IconKind.PriceTag)]
+    [InlineData("checkout-speed", IconKind.Stopwatch)]
+    [InlineData("delivery-speed", IconKind.FastVan)]
+    [InlineData("delivery-size", IconKind.Packages)]
     [InlineData("shadow", IconKind.Unknown)]
     [InlineData("loading", IconKind.Unknown)]
     public void Icons_are_chosen_by_the_words_of_the_sprite_name(string name, IconKind kind)
     {
         Assert.Equal(kind, IconPainter.KindOf(name));
+    }
+
+    [Fact]
+    public void Every_upgrade_of_the_store_has_a_picture_of_its_own()
+    {
+        var assets = new Vendaro.Content.StoreAssets();
+        var kinds = new HashSet<IconKind>();
+        foreach (UpgradaleData.UpgradableDataItem item in assets.Upgrades)
+        {
+            IconKind kind = IconPainter.KindOf(item.Icon?.name ?? "");
+            Assert.True(kind != IconKind.Unknown, $"{item.Title} has no picture");
+            Assert.True(kinds.Add(kind), $"{item.Title} shares its picture");
+        }
     }
 
     [Theory]
