@@ -27,4 +27,54 @@ public class GameRunTests
         // The bot spends and earns: the money counter's digits (top left) differ after 15 seconds.
         Assert.True(PngRegion.DifferingShare(b, c, 70, 25, 110, 40) > 0.03, "the money counter did not change");
     }
+
+    [DisplayFact]
+    public void A_grown_store_shows_the_HR_panel_while_the_bot_buys_then_customers_queueing_at_the_register()
+    {
+        using var temp = new TempFolder();
+        string save = Path.Combine(temp.Path, "save");
+        string loading = Shot(temp, "loading"), store = Shot(temp, "store"), hrOpen = Shot(temp, "hr-open"), hrLater = Shot(temp, "hr-later"), busy = Shot(temp, "busy");
+
+        // Everything bought, three upgrades at their limits and money for many more: the bot walks to the HR
+        // office first and buys one upgrade every 0.3 s, then serves the customers.
+        StoreSave.Write(save, 30000f, (u => u.StockerCount, 4f), (u => u.CustomerCount, 10f), (u => u.PlayerStackCapacity, 8f));
+        HostResult result = HostProcess.Run(
+            ["--autoplay", "--frames", "1800", "--save-dir", save,
+             "--shot", $"2:{loading}", "--shot", $"60:{store}", "--shot", $"300:{hrOpen}", "--shot", $"420:{hrLater}", "--shot", $"1800:{busy}"],
+            timeoutSeconds: 240);
+
+        Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
+        string[] log = File.ReadAllLines(Path.Combine(save, "vendaro.log"));
+        Assert.DoesNotContain(log, line => line.StartsWith("ERROR", StringComparison.Ordinal));
+
+        // The panel shots fall between the bot's first purchase and its closing the panel, the last after it served.
+        int firstBuy = Array.FindIndex(log, l => l.Contains("Autoplay: buy upgrade", StringComparison.Ordinal));
+        int closed = Array.FindIndex(log, l => l.Contains("Autoplay: close the HR panel", StringComparison.Ordinal));
+        int served = Array.FindIndex(log, l => l.Contains("Work CashierRegister", StringComparison.Ordinal));
+        Assert.True(firstBuy >= 0 && closed > firstBuy && served > closed, "the bot did not buy, close the panel and serve in that order");
+        Assert.InRange(LineOf(log, store), 0, firstBuy);
+        Assert.InRange(LineOf(log, hrOpen), firstBuy, closed);
+        Assert.InRange(LineOf(log, hrLater), firstBuy, closed);
+        Assert.True(LineOf(log, busy) > served, "the busy shot came before the bot served a customer");
+
+        PngImage a = Png(loading), b = Png(store), c = Png(hrOpen), d = Png(hrLater), e = Png(busy);
+        Assert.True(a.CountColours() > 20, $"the loading shot has only {a.CountColours()} colours");
+        foreach ((string name, PngImage image) in new[] { ("store", b), ("hr-open", c), ("hr-later", d), ("busy", e) })
+        {
+            Assert.True(image.CountColours() > 200, $"the {name} shot is nearly blank ({image.CountColours()} colours)");
+        }
+
+        // The panel covers the middle of the window; while the bot buys, the prices on its buttons and the money go up and down.
+        Assert.True(PngRegion.DifferingShare(b, c, 260, 70, 760, 580) > 0.5, "the HR panel did not appear");
+        Assert.True(PngRegion.DifferingShare(c, d, 672, 150, 156, 470) > 0.02, "the HR panel's prices did not change");
+        Assert.True(PngRegion.DifferingShare(c, d, 70, 25, 110, 40) > 0.03, "the money counter did not change while buying");
+        Assert.True(PngRegion.DifferingShare(d, e, 260, 70, 760, 580) > 0.5, "the HR panel did not close");
+    }
+
+    private static string Shot(TempFolder temp, string name) => Path.Combine(temp.Path, name + ".png");
+
+    private static PngImage Png(string path) => PngImage.Read(File.ReadAllBytes(path));
+
+    /// <summary>The index of the log line saying the shot was saved, or -1.</summary>
+    private static int LineOf(string[] log, string shotPath) => Array.FindIndex(log, l => l.EndsWith(" saved to " + shotPath, StringComparison.Ordinal));
 }
