@@ -41,6 +41,7 @@ internal static class PlayerCharacter
         walker.movementSpeed = WalkSpeed;
         walker.radius = Radius;
         root.AddComponent<FollowedByCamera>();
+        root.AddComponent<PlayerSounds>();
 
         CharacterParts.AddBody(root, Palette.PlayerShirt, rig.anim, rig.carryIkRig);
         return root;

@@ -1,0 +1,65 @@
+using QuilloTools;
+using Vendaro.Platform.Feedback;
+using Vendaro.Platform.Scene;
+
+namespace Vendaro.Content;
+
+/// <summary>
+/// The player's own sounds, which have no feedback sequence of their own: a pop for every package that lands on
+/// the stack, a little higher for each one in a quick series, and a soft tick while money drains into an object.
+/// </summary>
+public sealed class PlayerSounds : Component
+{
+    public const string StackSound = "stack";
+    public const string PaySound = "pay";
+
+    /// <summary>Seconds between payment ticks: the payment steps every frame, the ear wants far fewer.</summary>
+    public float payTickInterval = 0.09f;
+
+    /// <summary>Seconds after a landing within which the next one counts as the same series.</summary>
+    public float seriesGap = 0.8f;
+
+    public float pitchStep = 0.06f;
+    public int maxPitchSteps = 8;
+
+    private InteractionStatesController states = null!;
+    private int lastStackCount;
+    private float lastMoney;
+    private float sinceStack = float.MaxValue;
+    private float sincePayTick = float.MaxValue;
+    private int series;
+
+    protected override void Start()
+    {
+        states = GetComponent<InteractionStatesController>() ?? throw new InvalidOperationException($"'{name}' has no interaction states to listen to.");
+        lastStackCount = states.PackagesStack.Count;
+        lastMoney = CurrencyController.Instance?.GetMoney() ?? 0f;
+    }
+
+    protected override void LateUpdate()
+    {
+        float dt = world.Time.deltaTime;
+        sinceStack += dt;
+        sincePayTick += dt;
+        SoundManager sound = world.GetSystem<SoundManager>();
+
+        int count = states.PackagesStack.Count;
+        if (count > lastStackCount)
+        {
+            series = sinceStack <= seriesGap ? Math.Min(series + 1, maxPitchSteps) : 0;
+            sinceStack = 0f;
+            sound.PlaySound(StackSound, SoundTrack.Sfx, 1f + series * pitchStep, transform.position, 0.8f);
+        }
+
+        lastStackCount = count;
+
+        float money = CurrencyController.Instance?.GetMoney() ?? lastMoney;
+        if (money < lastMoney && states.CurrentStateId == PlayerStates.Paying && sincePayTick >= payTickInterval)
+        {
+            sincePayTick = 0f;
+            sound.PlaySound(PaySound, SoundTrack.Sfx, 1f, transform.position, 0.5f);
+        }
+
+        lastMoney = money;
+    }
+}
