@@ -5,25 +5,21 @@ using Vendaro.Desktop.Rendering;
 namespace Vendaro.Desktop.Interface;
 
 /// <summary>
-/// Navigation markers: over a target in view, a bobbing icon bubble pointing down at it; for a target out
-/// of view, the bubble sits at the window's edge with an arrow pointing towards it.
+/// Navigation markers: for a target out of view, an icon bubble at the window's edge with an arrow pointing
+/// towards it. A target in view gets nothing here: the scene marks it itself (a bobbing arrow over the zone).
 /// </summary>
 public static class MarkerPainter
 {
     /// <summary>
-    /// Draws one marker; <paramref name="time"/> (seconds) drives the bobbing. Edge markers keep
+    /// Draws one marker, if its target is out of view. Edge markers keep
     /// <paramref name="margin"/> from the window's sides and stay below the top bar (<paramref name="topBar"/> pixels).
     /// </summary>
-    public static void Draw(UiContext ui, in ScreenProjector projector, Vector3 target, string? icon, float margin, float time, float topBar = 0f)
+    public static void Draw(UiContext ui, in ScreenProjector projector, Vector3 target, string? icon, float margin, float topBar = 0f)
     {
         float bubble = ui.Px(78f);
         Color fill = UiTheme.Warning;
         if (projector.TryProject(target, out Vector2 at, out _) && projector.IsInside(at, margin))
         {
-            float bob = MathF.Sin(time * 4f) * ui.Px(8f);
-            var centre = new Vector2(at.X, at.Y - bubble * 0.9f + bob);
-            Bubble(ui, centre, bubble, fill, icon);
-            UiShapes.Arrow(new Vector2(centre.X, centre.Y + bubble * 0.62f), new Vector2(0f, 1f), bubble * 0.42f, fill);
             return;
         }
 

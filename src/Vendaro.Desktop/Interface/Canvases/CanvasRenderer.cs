@@ -142,7 +142,7 @@ public sealed class CanvasRenderer
             NavigationMarkerTarget t = targets[i];
             if (t.isShown)
             {
-                MarkerPainter.Draw(ui, projector, t.target.transform.position, t.icon?.name, MathF.Max(0f, markers.edgeMargin) * ui.scale, world.Time.unscaledTime, topBar);
+                MarkerPainter.Draw(ui, projector, t.target.transform.position, t.icon?.name, MathF.Max(0f, markers.edgeMargin) * ui.scale, topBar);
             }
         }
     }

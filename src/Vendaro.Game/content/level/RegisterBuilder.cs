@@ -47,6 +47,7 @@ internal static class RegisterBuilder
 
         GameObject arrow = Shapes.Piece(kit.body.transform, "NavigationIndicator", new Vector3(0f, 2.6f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Palette.Guide, PrimitiveShape.Cone);
         arrow.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        arrow.AddComponent<Bobbing>();
         arrow.SetActive(false);
         register.navigationIndicator = arrow;
         markers?.AddTarget(arrow);
