@@ -5,7 +5,7 @@ using Vendaro.Platform.UI;
 
 namespace Vendaro.Content;
 
-/// <summary>The always-on interface: the money counter top left and the register hint at the top.</summary>
+/// <summary>The always-on interface: the money counter top left and the register hint at the bottom.</summary>
 internal static class Hud
 {
     public static void BuildMoneyCounter(Transform canvas, CurrencyController money)
@@ -18,10 +18,13 @@ internal static class Hud
         money.currencyText = Ui.Text(text, "", 46f, Palette.PanelText, TextAlignment.Left);
     }
 
-    /// <summary>The hint a cashier register shows while its customer waits; hidden at start.</summary>
+    /// <summary>
+    /// The hint a cashier register shows while its customer waits; hidden at start. It sits low: the queue
+    /// runs away from the camera, up the screen, where a hint at the top would cover it.
+    /// </summary>
     public static GameObject BuildRegisterHint(Transform canvas)
     {
-        UIRect rect = Ui.Rect(canvas, "RegisterInstructionText", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 70f));
+        UIRect rect = Ui.Rect(canvas, "RegisterInstructionText", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(760f, 70f));
         Ui.Image(rect, Palette.Shade);
         rect.raycastTarget = false;
         UIRect text = Ui.Fill(rect.transform, "Text");
