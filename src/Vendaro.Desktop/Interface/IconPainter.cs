@@ -233,8 +233,6 @@ public sealed class IconPainter
         UiShapes.Triangle(new Vector2(c.X - s * 0.11f, c.Y - s * 0.18f), new Vector2(c.X - s * 0.11f, c.Y + s * 0.18f), new Vector2(c.X + s * 0.2f, c.Y), ink);
     }
 
-
-
     private void Letter(string name, Vector2 c, float s, float alpha, Color? tint)
     {
         Raylib.DrawCircleV(c, s * 0.45f, UiTheme.WithAlpha(tint ?? UiTheme.Accent, alpha));

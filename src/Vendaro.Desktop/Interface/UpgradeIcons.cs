@@ -9,8 +9,6 @@ internal static class UpgradeIcons
     private static readonly Color Cardboard = new(204, 158, 107, 255);
     private static readonly Color CardboardDark = new(176, 128, 80, 255);
     private static readonly Color Tape = new(240, 222, 186, 255);
-    private static readonly Color Van = new(82, 156, 224, 255);
-    private static readonly Color Tag = new(245, 153, 64, 255);
 
     public static void Person(Vector2 c, float s, Color ink)
     {
@@ -61,7 +59,7 @@ internal static class UpgradeIcons
             p[i] = c + new Vector2(p[i].X * cos - p[i].Y * sin, p[i].X * sin + p[i].Y * cos) * s;
         }
 
-        Color fill = UiTheme.WithAlpha(Tag, alpha);
+        Color fill = UiTheme.WithAlpha(UiTheme.Warning, alpha);
         for (int i = 1; i < p.Length - 1; i++)
         {
             UiShapes.Triangle(p[0], p[i], p[i + 1], fill);
@@ -88,7 +86,7 @@ internal static class UpgradeIcons
     /// <summary>A delivery van with speed lines behind it: faster delivery.</summary>
     public static void FastVan(Vector2 c, float s, Color ink, float alpha)
     {
-        Color body = UiTheme.WithAlpha(Van, alpha);
+        Color body = UiTheme.WithAlpha(UiTheme.Accent, alpha);
         var cargo = new Rectangle(c.X - s * 0.2f, c.Y - s * 0.22f, s * 0.4f, s * 0.32f);
         UiShapes.RoundedRect(cargo, s * 0.04f, body);
         UiShapes.RoundedRect(new Rectangle(cargo.X + cargo.Width - s * 0.02f, c.Y - s * 0.1f, s * 0.2f, s * 0.2f), s * 0.05f, body);

@@ -24,9 +24,7 @@ internal static class HROffice
         kit.AddWorkZone("HRZone", HRZone, WorkZoneSize).AddComponent<HRDeptSensor>();
 
         // Comes on once the tutorial has been watched, to draw the player back to the upgrades.
-        GameObject marker = Shapes.Piece(kit.body.transform, "Indicator", new Vector3(0f, 2.4f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Palette.Money, PrimitiveShape.Cone);
-        marker.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        marker.AddComponent<Bobbing>();
+        GameObject marker = Shapes.MarkerArrow(kit.body.transform, "Indicator", new Vector3(0f, 2.4f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Palette.Money);
         marker.SetActive(false);
         hr.indicator = marker;
         return hr;

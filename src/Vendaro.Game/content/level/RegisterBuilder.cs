@@ -45,9 +45,7 @@ internal static class RegisterBuilder
         register.customerStandPoint = kit.AddBodyPoint("CustomerStandPoint", standPoint).transform;
         register.moneySpawnPoint = kit.AddBodyPoint("MoneySpawnPoint", moneyPoint).transform;
 
-        GameObject arrow = Shapes.Piece(kit.body.transform, "NavigationIndicator", new Vector3(0f, 2.6f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Palette.Guide, PrimitiveShape.Cone);
-        arrow.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        arrow.AddComponent<Bobbing>();
+        GameObject arrow = Shapes.MarkerArrow(kit.body.transform, "NavigationIndicator", new Vector3(0f, 2.6f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Palette.Guide);
         arrow.SetActive(false);
         register.navigationIndicator = arrow;
         markers?.AddTarget(arrow);

@@ -20,6 +20,15 @@ internal static class Shapes
         return go;
     }
 
+    /// <summary>A cone pointing down at what it marks, bobbing gently over <paramref name="position"/>.</summary>
+    public static GameObject MarkerArrow(Transform parent, string name, Vector3 position, Vector3 size, Color color)
+    {
+        GameObject arrow = Piece(parent, name, position, size, color, PrimitiveShape.Cone);
+        arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        arrow.AddComponent<Bobbing>();
+        return arrow;
+    }
+
     /// <summary>Adds one more drawn shape to an object, offset from its origin.</summary>
     public static MeshRenderer AddLook(GameObject go, Vector3 offset, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
     {

@@ -25,8 +25,8 @@ public sealed class PlayerSounds : Component
     private InteractionStatesController states = null!;
     private int lastStackCount;
     private float lastMoney;
-    private float sinceStack = float.MaxValue;
-    private float sincePayTick = float.MaxValue;
+    private float lastStackTime = float.NegativeInfinity;
+    private float lastPayTickTime = float.NegativeInfinity;
     private int series;
 
     protected override void Start()
@@ -38,25 +38,23 @@ public sealed class PlayerSounds : Component
 
     protected override void LateUpdate()
     {
-        float dt = world.Time.deltaTime;
-        sinceStack += dt;
-        sincePayTick += dt;
+        float now = world.Time.time;
         SoundManager sound = world.GetSystem<SoundManager>();
 
         int count = states.PackagesStack.Count;
         if (count > lastStackCount)
         {
-            series = sinceStack <= seriesGap ? Math.Min(series + 1, maxPitchSteps) : 0;
-            sinceStack = 0f;
+            series = now - lastStackTime <= seriesGap ? Math.Min(series + 1, maxPitchSteps) : 0;
+            lastStackTime = now;
             sound.PlaySound(StackSound, SoundTrack.Sfx, 1f + series * pitchStep, transform.position, 0.8f);
         }
 
         lastStackCount = count;
 
         float money = CurrencyController.Instance?.GetMoney() ?? lastMoney;
-        if (money < lastMoney && states.CurrentStateId == PlayerStates.Paying && sincePayTick >= payTickInterval)
+        if (money < lastMoney && states.CurrentStateId == PlayerStates.Paying && now - lastPayTickTime >= payTickInterval)
         {
-            sincePayTick = 0f;
+            lastPayTickTime = now;
             sound.PlaySound(PaySound, SoundTrack.Sfx, 1f, transform.position, 0.5f);
         }
 

@@ -76,10 +76,8 @@ internal static class TutorialBuilder
     {
         GameObject ring = Shapes.Piece(parent, $"TutorialTarget{index + 1}", new Vector3(target.X, Shapes.ZoneLift * 2f, target.Z), new Vector3(2.3f, 0.03f, 2.3f), Palette.Guide, PrimitiveShape.Cylinder);
         ring.GetComponent<MeshRenderer>()!.emissive = 0.5f;
-        GameObject arrow = Shapes.Piece(ring.transform, "Arrow", new Vector3(0f, 2.2f, 0f), new Vector3(0.5f, 0.8f, 0.5f), Palette.Guide, PrimitiveShape.Cone);
+        GameObject arrow = Shapes.MarkerArrow(ring.transform, "Arrow", new Vector3(0f, 2.2f, 0f), new Vector3(0.5f, 0.8f, 0.5f), Palette.Guide);
         arrow.GetComponent<MeshRenderer>()!.emissive = 0.5f;
-        arrow.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, MathF.PI);
-        arrow.AddComponent<Bobbing>();
         ring.SetActive(false);
         markers.AddTarget(ring);
         return ring;
