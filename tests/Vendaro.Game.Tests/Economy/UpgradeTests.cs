@@ -48,6 +48,113 @@ public sealed class UpgradeTests
         Assert.True(item.IsMaxedOut);
     }
 
+    // 4.5 + 1 against a ceiling of 5 (or 2.5 - 1 against a floor of 2) must store the limit itself: a value
+    // past it would only be held back on the next read, with an error for a save that was never damaged.
+    [Theory]
+    [InlineData(false, 4.5f, 1f, 5f)]
+    [InlineData(true, 2.5f, 1f, 2f)]
+    public void A_purchase_past_the_limit_saves_the_limit_and_logs_nothing(bool timeBased, float start, float step, float limit)
+    {
+        var game = StartedGame(1000f);
+        UpgradableDataItem item = Setup(game.upgrades.offloadTime, "offload", start, step, limit, timeBased);
+        game.log.Clear();
+
+        game.upgrades.UpgradeData(UpgradeID.OffloaderTime, false);
+
+        Assert.Equal(limit, game.store.GetFloat("offload_value"));
+        Assert.Equal(limit, item._value);
+        Assert.Empty(game.log.Errors);
+        Assert.Equal(limit, item.Value);
+        Assert.Empty(game.log.Errors);
+    }
+
+    // A damaged or hand-edited save is held to the nearer end of the authored range, so a product price
+    // below its start cannot read as its maximum, nor one far above it as the start; a duration's limit is its floor.
+    [Theory]
+    [InlineData(false, 10f, 50f, -100f, 10f)]
+    [InlineData(false, 10f, 50f, 1e6f, 50f)]
+    [InlineData(false, 10f, 50f, 30f, 30f)]
+    [InlineData(true, 3f, 1f, -5f, 1f)]
+    [InlineData(true, 3f, 1f, 99f, 3f)]
+    public void A_saved_value_outside_the_range_reads_as_its_nearer_end(bool timeBased, float start, float limit, float saved, float used)
+    {
+        var game = StartedGame(0f);
+        UpgradableDataItem item = Setup(game.upgrades.supermarketProductPrice, "product", start, 5f, limit, timeBased);
+        game.store.SetFloat("product_value", saved);
+        game.log.Clear();
+
+        Assert.Equal(used, item.Value);
+        Assert.Equal(used, game.upgrades.SuperMarketProductPrice.Value);
+        Assert.Equal(used == limit, item.IsMaxedOut);
+        if (used == saved)
+        {
+            Assert.Empty(game.log.Errors);
+        }
+        else
+        {
+            // Reported once, naming the value the game goes on with; the save itself is left for the player's next upgrade.
+            string error = Assert.Single(game.log.Errors).Message;
+            Assert.Contains("\"product_value\"", error, StringComparison.Ordinal);
+            Assert.EndsWith($"the game uses {used}.", error, StringComparison.Ordinal);
+            Assert.Equal(saved, game.store.GetFloat("product_value"));
+        }
+    }
+
+    // The item's save keys are built from its stem and suffixes once and kept; a part changed after the keys
+    // were first used must move both reads and writes to the new key, leaving the old entries alone.
+    [Theory]
+    [InlineData("stem", "b_value", "b_price")]
+    [InlineData("value suffix", "a_level", "a_price")]
+    [InlineData("price suffix", "a_value", "a_cost")]
+    public void A_key_part_changed_after_a_read_reads_and_writes_the_new_key(string part, string valueKey, string priceKey)
+    {
+        var game = StartedGame(10000f);
+        UpgradableDataItem item = Setup(game.upgrades.playerStackCapacity, "a", 1f, 1f, 100f);
+        var saved = new Dictionary<string, float> { ["a_value"] = 2f, ["b_value"] = 3f, ["a_level"] = 4f };
+        var prices = new Dictionary<string, int> { ["a_price"] = 1200, ["b_price"] = 1800, ["a_cost"] = 2400 };
+        foreach (var (key, value) in saved)
+        {
+            game.store.SetFloat(key, value);
+        }
+
+        foreach (var (key, value) in prices)
+        {
+            game.store.SetInt(key, value);
+        }
+
+        Assert.Equal((2f, 1200), (item.Value, item.Price));
+
+        switch (part)
+        {
+            case "stem":
+                item.key = "b";
+                break;
+            case "value suffix":
+                item.value_key_suffix = "_level";
+                break;
+            default:
+                item.price_key_suffix = "_cost";
+                break;
+        }
+
+        Assert.Equal((saved[valueKey], prices[priceKey]), (item.Value, item.Price));
+
+        game.upgrades.UpgradeData(UpgradeID.PlayerStackCapacity, false);
+
+        Assert.Equal(saved[valueKey] + 1f, game.store.GetFloat(valueKey));
+        Assert.Equal(prices[priceKey] + 600, game.store.GetInt(priceKey));
+        Assert.Equal(10000f - prices[priceKey], game.currency.GetMoney());
+        foreach (var (key, value) in saved)
+        {
+            Assert.Equal(key == valueKey ? value + 1f : value, game.store.GetFloat(key));
+        }
+
+        foreach (var (key, value) in prices)
+        {
+            Assert.Equal(key == priceKey ? value + 600 : value, game.store.GetInt(key));
+        }
+    }
+
     [Fact]
     public void Prices_rise_by_the_step_per_purchase_and_a_reward_in_between_leaves_the_price()
     {
