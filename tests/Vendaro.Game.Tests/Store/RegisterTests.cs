@@ -104,6 +104,31 @@ public sealed class RegisterTests
     }
 
     [Fact]
+    public void A_listener_that_unsubscribed_hears_no_later_checkout()
+    {
+        Store s = Build();
+        s.Listen(s.cashier);
+        int added = 0;
+        int removed = 0;
+        Action<CustomerController> onAdded = _ => added++;
+        Action<CustomerController> onRemoved = _ => removed++;
+        s.cashier.GetRegisterNotifications(onAdded, onRemoved, true);
+        CustomerController a = s.Queue(s.cashier);
+        Assert.Equal((1, 0), (added, removed));
+
+        s.cashier.GetRegisterNotifications(onAdded, onRemoved, false);
+        CustomerController b = s.Queue(s.cashier);
+        s.cashier.AttendToMe();
+        s.cashier.WorkRegister();
+        s.game.runner.RunFor(Duration + 0.05f);
+
+        // The listener still subscribed heard the checkout; the one that left heard nothing of it.
+        Assert.Equal(new[] { a.name }, s.removed);
+        Assert.Same(b, s.cashier.ViewLastCustomerInQue());
+        Assert.Equal((1, 0), (added, removed));
+    }
+
+    [Fact]
     public void Working_without_a_waiting_customer_only_logs()
     {
         Store s = Build();
