@@ -116,10 +116,9 @@ public sealed class ZoneTests
         Assert.NotNull(stocker);
     }
 
-    [Fact]
-    public void The_HR_zone_opens_the_upgrade_view_and_camera_and_leaving_turns_the_camera_off_even_if_already_off()
+    /// <summary>The HR department's zone around x −5 with the upgrade view it opens, hidden.</summary>
+    private static (Level level, UIView panel) HRZone(Store s)
     {
-        Store s = Build();
         Level level = s.game.LoadedLevel;
         HRDept hr = level.GetHRDept();
         (hr.hrViewCategory, hr.hrViewName) = ("Store", "HR");
@@ -128,6 +127,14 @@ public sealed class ZoneTests
         panel.gameObject.SetActive(false);
         Zones.Add<HRDeptSensor>(hr.transform, new Vector3(-5f, 0f, 0f));
         s.game.runner.Step();
+        return (level, panel);
+    }
+
+    [Fact]
+    public void The_HR_zone_opens_the_upgrade_view_and_camera_and_leaving_turns_the_camera_off_even_if_already_off()
+    {
+        Store s = Build();
+        var (level, panel) = HRZone(s);
 
         s.player.Teleport(new Vector3(-5f, 0f, 0f));
         s.game.runner.Step();
@@ -144,6 +151,43 @@ public sealed class ZoneTests
         Assert.False(level.CamActivated);
         Assert.False(level.hrCamera.activeSelf);
         Assert.Equal(PlayerStates.Idle, s.player.State);
+        Assert.Empty(s.game.log.Errors);
+    }
+
+    // A stocker or a customer (customers carry no tag) walking through the HR zone neither opens it nor,
+    // leaving, turns the camera off under the player; the player leaving with the view still open does.
+    [Theory]
+    [InlineData(ConstantStrings.StockerTag)]
+    [InlineData("Untagged")]
+    public void Only_the_player_opens_or_closes_the_HR_zone(string tag)
+    {
+        Store s = Build();
+        var (level, panel) = HRZone(s);
+        var inside = new Vector3(-5f, 0f, 0.5f);
+        var outside = new Vector3(0f, 0f, 10f);
+
+        GameObject other = Body(s.game.world, tag, inside);
+        s.game.runner.Step();
+        Assert.False(panel.isVisible);
+        Assert.False(level.hrCamera.activeSelf);
+        other.transform.position = outside;
+        s.game.runner.Step();
+
+        s.player.Teleport(new Vector3(-5f, 0f, 0f));
+        s.game.runner.Step();
+        Assert.True(level.hrCamera.activeSelf);
+
+        other.transform.position = inside;
+        s.game.runner.Step();
+        other.transform.position = outside;
+        s.game.runner.Step();
+        Assert.True(level.CamActivated);
+        Assert.True(level.hrCamera.activeSelf);
+
+        s.player.Teleport(Vector3.Zero);
+        s.game.runner.Step();
+        Assert.False(level.CamActivated);
+        Assert.False(level.hrCamera.activeSelf);
         Assert.Empty(s.game.log.Errors);
     }
 }
