@@ -8,6 +8,31 @@ public sealed class UnlockingTests
 {
     private const string ShelfKey = "Shelf_1_Data";
 
+    /// <summary>
+    /// A store from another host that hands back one float it never checked (the platform's stores refuse
+    /// non-finite values), until the game writes that key itself.
+    /// </summary>
+    private sealed class UncheckedFloatStore : IKeyValueStore
+    {
+        private readonly MemoryKeyValueStore inner = new();
+        private readonly string key;
+        private readonly float raw;
+
+        public UncheckedFloatStore(string key, float raw) => (this.key, this.raw) = (key, raw);
+
+        public bool HasKey(string k) => k == key || inner.HasKey(k);
+
+        public int GetInt(string k) => inner.GetInt(k);
+
+        public void SetInt(string k, int value) => inner.SetInt(k, value);
+
+        public float GetFloat(string k) => k == key && !inner.HasKey(k) ? raw : inner.GetFloat(k);
+
+        public void SetFloat(string k, float value) => inner.SetFloat(k, value);
+
+        public bool DeleteKey(string k) => inner.DeleteKey(k);
+    }
+
     private static (TestGame game, ProbeInteractable shelf) StoreWithShelf(IKeyValueStore? disk = null, float price = 100f)
     {
         var game = new TestGame(disk);
@@ -152,6 +177,31 @@ public sealed class UnlockingTests
         Assert.Contains("unlock Shelf_1 restore", game.events);
         Assert.Equal(0, game.SoundsPlayed);
         Assert.Equal("0\n<sprite=0>", shelf.priceText.text);
+    }
+
+    // NaN reads as neither above nor below 0, and −∞ as below it: taken as saved, either would hand the
+    // object over for free, and +∞ would make it unpayable. The authored price stands instead.
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_saved_remaining_price_that_is_not_finite_never_unlocks_and_the_authored_price_stands(float saved)
+    {
+        var disk = new UncheckedFloatStore(ShelfKey + "_remaining", saved);
+
+        var (game, shelf) = StoreWithShelf(disk);
+
+        Assert.False(shelf.IsUnlocked());
+        Assert.False(disk.HasKey(ShelfKey));
+        Assert.Equal(100f, shelf.GetPrice());
+        Assert.Equal("100\n<sprite=0>", shelf.priceText.text);
+        Assert.DoesNotContain("unlock Shelf_1 restore", game.events);
+        Assert.False(StoreObjects.LooksUnlocked(shelf));
+
+        shelf.AddPrice(-40f);
+
+        Assert.Equal(60f, disk.GetFloat(ShelfKey + "_remaining"));
+        Assert.False(shelf.IsUnlocked());
     }
 
     [Fact]
