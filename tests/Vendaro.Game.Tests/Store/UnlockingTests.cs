@@ -216,6 +216,20 @@ public sealed class UnlockingTests
     }
 
     [Fact]
+    public void A_data_asset_renamed_after_a_payment_saves_the_next_under_its_new_name()
+    {
+        var (game, shelf) = StoreWithShelf();
+        shelf.AddPrice(-10f);
+
+        shelf.interactableData.name = "Shelf_2_Data";
+        shelf.AddPrice(-10f);
+
+        Assert.Equal(90f, game.store.GetFloat(ShelfKey + "_remaining"));
+        Assert.Equal(80f, game.store.GetFloat("Shelf_2_Data_remaining"));
+        Assert.Equal("Shelf_2_Data_remaining", shelf.interactableData.RemainingKey);
+    }
+
+    [Fact]
     public void A_payment_that_is_not_a_number_is_refused_and_loses_nothing()
     {
         var (game, shelf) = StoreWithShelf();
@@ -252,19 +266,29 @@ public sealed class UnlockingTests
     {
         var disk = new MemoryKeyValueStore();
         disk.SetInt("Mute_Data", 1);
+        disk.SetInt("After_Data", 1);
         var game = new TestGame(disk);
         game.world.ThrowOnCallbackError = false;
         Door? door = null;
+        Door? after = null;
         game.levelContent = (w, root) =>
         {
             door = StoreObjects.Add<Door>(w, root, "Mute_Data", 10f);
             door.unlockFb.steps[0].label = "Chime";
+            after = StoreObjects.Add<Door>(w, root, "After_Data", 10f);
         };
 
         game.Start();
 
         Assert.True(StoreObjects.LooksUnlocked(door!));
         Assert.Contains(game.log.Errors, l => l.Message.Contains("no step labelled \"Sound\""));
+
+        // The missing label is reported once and raises nothing else: every step played, the sound included,
+        // and the level went on to restore the next bought object silently.
+        Assert.Single(game.log.Errors, l => l.Message.Contains("Mute"));
+        Assert.DoesNotContain(game.log.Errors, l => l.Message.Contains("Exception"));
+        Assert.Equal(1, game.SoundsPlayed);
+        Assert.True(StoreObjects.LooksUnlocked(after!));
     }
 
     [Fact]
