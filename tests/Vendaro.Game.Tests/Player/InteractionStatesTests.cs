@@ -42,6 +42,35 @@ public sealed class InteractionStatesTests
         Assert.True(placing.StateON);
     }
 
+    // Each working state checks its own store object before the open state is closed; the other arguments,
+    // given or not, do not stand in for it.
+    [Theory]
+    [InlineData(PlayerStates.Stacking, "offloader")]
+    [InlineData(PlayerStates.Placing, "container")]
+    [InlineData(PlayerStates.Paying, "unlockable")]
+    [InlineData(PlayerStates.WorkingRegister, "register")]
+    public void A_working_state_without_its_own_store_object_is_refused_before_the_open_state_closes(PlayerStates state, string missing)
+    {
+        var (s, shelf) = Build();
+        s.Place(shelf);
+        I_InteractionStates placing = s.states.CurrentState!;
+        var changes = new List<PlayerStates>();
+        s.states.StateChanged += changes.Add;
+
+        var error = Assert.Throws<ArgumentNullException>(() => s.states.SetState(
+            state,
+            null,
+            missing == "unlockable" ? null : shelf,
+            missing == "container" ? null : shelf,
+            null));
+
+        Assert.Equal(missing, error.ParamName);
+        Assert.Same(placing, s.states.CurrentState);
+        Assert.True(placing.StateON);
+        Assert.Equal(PlayerStates.Placing, s.states.CurrentStateId);
+        Assert.Empty(changes);
+    }
+
     [Fact]
     public void The_working_states_open_without_an_argument_only_as_the_interface_demands()
     {
