@@ -22,6 +22,9 @@ public sealed class CurrencyController : Component
 
     public UIImage icon = null!;
 
+    /// <summary>Told every change <see cref="AddMoney"/> makes, with its signed value (the play statistics count income by it).</summary>
+    public event Action<float>? MoneyChanged;
+
     /// <summary>The single instance; null until the first controller has started.</summary>
     public static CurrencyController? Instance => currencyController;
 
@@ -33,6 +36,7 @@ public sealed class CurrencyController : Component
     {
         currency.Money = currency.Money + value;
         currencyText.text = CurrencyFormat(currency.Money);
+        MoneyChanged?.Invoke(value);
     }
 
     public float GetMoney() => currency.Money;
