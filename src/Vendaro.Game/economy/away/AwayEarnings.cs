@@ -119,8 +119,9 @@ public sealed class AwayEarnings : Component
     {
         Evaluated = true;
         long? lastSeen = save.KeyExists(LastSeenKey) ? save.GetInt(LastSeenKey) : null;
-        statistics.Load();
-        float rate = AwayRules.RatePerMinute(statistics, statistics.LastPlay);
+        Span<PlayMinute> kept = stackalloc PlayMinute[PlayStatistics.KeptMinutes];
+        int count = statistics.CopyTo(kept);
+        float rate = AwayRules.RatePerMinute(kept[..count], statistics.LastPlay);
         Result = AwayRules.Earn(lastSeen, now, Automated, rate);
 
         float saved = save.KeyExists(PendingKey) ? save.GetFloat(PendingKey) : 0f;

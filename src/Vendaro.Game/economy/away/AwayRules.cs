@@ -17,16 +17,15 @@ public static class AwayRules
     /// Self-checkout income per minute over the minutes of <paramref name="play"/> with nobody served by the
     /// player, weighted by their seconds; 0 when those minutes hold less than <see cref="MinimumMeasuredSeconds"/>.
     /// </summary>
-    public static float RatePerMinute(PlayStatistics statistics, int play)
+    public static float RatePerMinute(ReadOnlySpan<PlayMinute> minutes, int play)
     {
-        ArgumentNullException.ThrowIfNull(statistics);
         double seconds = 0d;
         double income = 0d;
         if (play > 0)
         {
-            for (int i = 0; i < statistics.Count; i++)
+            for (int i = 0; i < minutes.Length; i++)
             {
-                PlayMinute m = statistics[i];
+                PlayMinute m = minutes[i];
                 if (m.play == play && m.served == 0)
                 {
                     seconds += m.seconds;

@@ -78,6 +78,18 @@ public sealed class PlayStatistics : Component
         }
     }
 
+    /// <summary>Copies the kept minutes, oldest first, into <paramref name="into"/> (room for <see cref="KeptMinutes"/>); returns how many.</summary>
+    public int CopyTo(Span<PlayMinute> into)
+    {
+        int count = Count;
+        for (int i = 0; i < count; i++)
+        {
+            into[i] = this[i];
+        }
+
+        return count;
+    }
+
     /// <summary>The latest play before this one that left minutes behind, or 0 when none did.</summary>
     public int LastPlay
     {
