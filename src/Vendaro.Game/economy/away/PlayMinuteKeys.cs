@@ -25,6 +25,10 @@ internal sealed class PlayMinuteKeys
         selfCheckoutIncome = Make(slots, "SelfCheckoutIncome");
     }
 
+    /// <summary>Every key of the ring and its two counters.</summary>
+    public IEnumerable<string> All => new[] { PlayCountKey, MinuteCountKey }
+        .Concat(play).Concat(seconds).Concat(money).Concat(checkouts).Concat(served).Concat(stocked).Concat(selfCheckoutIncome);
+
     private static string[] Make(int slots, string field)
     {
         var keys = new string[slots];
