@@ -13,9 +13,10 @@ internal static class StoreReportBuilder
     public const float ButtonRight = 32f + 84f + 16f;
 
     private const float ChartWidth = 1080f;
-    private const float ChartHeight = 340f;
+    // Under three widths to one height, so the host draws it as a card and not a pill.
+    private const float ChartHeight = 370f;
     private const float ChartPadding = 10f;
-    private const float FirstRowY = 574f;
+    private const float FirstRowY = 604f;
     private const float RowStep = 54f;
 
     private static readonly string[] RowNames = { "Money earned", "Checkouts", "Customers served by you", "Packages stocked" };
@@ -24,7 +25,7 @@ internal static class StoreReportBuilder
     {
         UIButton open = BuildButton(canvas);
 
-        UIRect panel = Ui.Rect(canvas, "StoreReportPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160f, 860f));
+        UIRect panel = Ui.Rect(canvas, "StoreReportPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160f, 890f));
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
         view.category = StoreReportPanel.ViewCategory;

@@ -113,7 +113,7 @@ public sealed class StoreReportPanel : Component
         }
 
         emptyText.gameObject.SetActive(shown == 0);
-        scaleText.text = largest > 0f ? "Best bar " + Money(largest) + " a minute" : "";
+        scaleText.text = largest > 0f ? "Tallest bar: " + Money(largest) + " in a minute" : "";
         thisPlay.Show(thisPlayTexts);
         lastPlay.Show(lastPlayTexts);
         bestMinuteText.text = best > 0f ? "Best minute kept: " + Money(best) : "Best minute kept: none yet";
