@@ -40,6 +40,7 @@ public sealed class PlayStatistics : Component
     // Minutes ever begun in this save; the current minute is number minutesBegun - 1 once counting has begun.
     private int minutesBegun;
     private bool currentWritten;
+    private PlayMinute written;
     private float sinceSave;
     private bool ignoringIncome;
 
@@ -282,18 +283,50 @@ public sealed class PlayStatistics : Component
             return;
         }
 
+        // Only what changed since the last write: each write costs the store a little, and most fields rest.
         int slot = (minutesBegun - 1) % KeptMinutes;
         PlayMinute m = ring[slot];
-        save.SetInt(keys.play[slot], m.play);
-        save.SetFloat(keys.seconds[slot], m.seconds);
-        save.SetFloat(keys.money[slot], Finite(m.money));
-        save.SetInt(keys.checkouts[slot], m.checkouts);
-        save.SetInt(keys.served[slot], m.served);
-        save.SetInt(keys.stocked[slot], m.stocked);
-        save.SetFloat(keys.selfCheckoutIncome[slot], Finite(m.selfCheckoutIncome));
+        bool all = !currentWritten;
+        PlayMinute w = written;
+        if (all || m.play != w.play)
+        {
+            save.SetInt(keys.play[slot], m.play);
+        }
+
+        if (all || m.seconds != w.seconds)
+        {
+            save.SetFloat(keys.seconds[slot], m.seconds);
+        }
+
+        if (all || m.money != w.money)
+        {
+            save.SetFloat(keys.money[slot], Finite(m.money));
+        }
+
+        if (all || m.checkouts != w.checkouts)
+        {
+            save.SetInt(keys.checkouts[slot], m.checkouts);
+        }
+
+        if (all || m.served != w.served)
+        {
+            save.SetInt(keys.served[slot], m.served);
+        }
+
+        if (all || m.stocked != w.stocked)
+        {
+            save.SetInt(keys.stocked[slot], m.stocked);
+        }
+
+        if (all || m.selfCheckoutIncome != w.selfCheckoutIncome)
+        {
+            save.SetFloat(keys.selfCheckoutIncome[slot], Finite(m.selfCheckoutIncome));
+        }
+
+        written = m;
         if (!currentWritten)
         {
-            // Counted only once its figures are written, so a torn write never shows a stale minute.
+            // Counted after its figures: a quit between the two never passes the slot's older minute off as this one.
             save.SetInt(PlayMinuteKeys.MinuteCountKey, minutesBegun);
             currentWritten = true;
         }
