@@ -113,6 +113,22 @@ public sealed class AwayEarningsTests
     }
 
     [Fact]
+    public void The_bot_collects_what_waits_with_the_panels_button_and_plays_on()
+    {
+        var save = new MemoryKeyValueStore();
+        AwayStore.Prepare(save, money: 0f);
+        AwayStore.SavePlay(save, 1, LastSave, AwayStore.Minute(selfIncome: 60f), AwayStore.Minute(selfIncome: 60f));
+        var store = new AwayStore(save, LastSave.AddMinutes(15));
+        Content.Bot.Autoplay.Attach(store.world);
+
+        Assert.True(store.runner.RunUntil(() => !store.WelcomeShown && store.away.Evaluated, 5f), "the bot left the welcome-back panel open");
+        Assert.True(store.Money >= 900f, $"the bot collected {store.Money}");
+        Assert.Equal(0f, store.away.Pending);
+        Assert.Contains(store.log.Lines, l => l.Message == "Autoplay: collect what the store earned while away");
+        Assert.Contains(store.log.Lines, l => l.Message == "Autoplay: playing");
+    }
+
+    [Fact]
     public void Without_the_hosts_clock_nothing_is_earned_and_no_time_is_saved()
     {
         var save = new MemoryKeyValueStore();
