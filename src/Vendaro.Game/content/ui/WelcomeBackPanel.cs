@@ -71,7 +71,8 @@ public sealed class WelcomeBackPanel : Component
         }
 
         AwayEarning result = away.Result;
-        timeText.text = result.secondsAway <= 0L
+        // Earnings left uncollected by an earlier start wait on their own when this time away paid nothing.
+        timeText.text = result.amount <= 0f
             ? "Your store kept these earnings for you."
             : result.secondsPaid < result.secondsAway
                 ? $"You were away {FormatDuration(result.secondsAway)}.\nYour store earned for the first {FormatDuration(result.secondsPaid)}."
