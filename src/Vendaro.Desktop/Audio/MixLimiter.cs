@@ -4,8 +4,9 @@ namespace Vendaro.Desktop.Audio;
 /// A soft limiter for the whole mix, run on raylib's mixed output just before the device (which hard-clips
 /// at ±1). Below <see cref="Knee"/> it passes samples untouched; above, the level bends smoothly towards
 /// <see cref="Ceiling"/> and never reaches it. The gain drops at once when a louder frame comes (so no frame
-/// passes the ceiling) and recovers over <see cref="ReleaseSeconds"/>, so a pile of sounds is turned down as
-/// a whole instead of being distorted. Runs on the audio thread: it allocates nothing and keeps only its gain.
+/// passes the ceiling), is held for <see cref="HoldSeconds"/> (longer than a low tone's half-wave, so the gain
+/// does not ripple along the waveform) and then recovers over <see cref="ReleaseSeconds"/>, so a pile of sounds
+/// is turned down as a whole instead of being distorted. Runs on the audio thread: it allocates nothing and keeps only its gain.
 /// </summary>
 public sealed class MixLimiter
 {
@@ -15,10 +16,14 @@ public sealed class MixLimiter
     /// <summary>The output never reaches this (-1 dBFS).</summary>
     public const float Ceiling = 0.89f;
 
+    public const float HoldSeconds = 0.025f;
+
     public const float ReleaseSeconds = 0.12f;
 
     private readonly float release;
+    private readonly int hold;
     private float gain = 1f;
+    private int holdLeft;
 
     public MixLimiter(int sampleRate)
     {
@@ -28,6 +33,7 @@ public sealed class MixLimiter
         }
 
         release = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
+        hold = (int)(HoldSeconds * sampleRate);
     }
 
     /// <summary>The gain applied to the last frame (1 when the mix was quiet).</summary>
@@ -45,8 +51,20 @@ public sealed class MixLimiter
                 level = MathF.Max(level, float.IsFinite(sample) ? MathF.Abs(sample) : 0f);
             }
 
-            gain += (1f - gain) * release;
-            gain = MathF.Min(gain, TargetGain(level));
+            float target = TargetGain(level);
+            if (target <= gain)
+            {
+                gain = target;
+                holdLeft = hold;
+            }
+            else if (holdLeft > 0)
+            {
+                holdLeft--;
+            }
+            else
+            {
+                gain = MathF.Min(target, gain + (1f - gain) * release);
+            }
             for (int c = 0; c < channels; c++)
             {
                 float sample = interleaved[frame + c];
