@@ -59,6 +59,25 @@ public class MixLimiterTests
         Assert.True(float.IsFinite(limiter.Gain));
     }
 
+    [Fact]
+    public void Limiting_and_choosing_voices_allocate_nothing_so_the_audio_thread_and_the_frame_stay_clean()
+    {
+        var limiter = new MixLimiter(Rate);
+        float[] mix = Sine(3f, 0.05f);
+        var pool = new VoicePool(Enum.GetValues<SoundKind>().Select(_ => 0.3f).ToArray());
+        limiter.Process(mix, 2);
+        pool.Request(SoundKind.MoneyCollected, 0, 0, 1f, 1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            limiter.Process(mix, 2);
+            pool.Request((SoundKind)(i % 9), i * 0.01, i, 1f + i % 3 * 0.06f, 1f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static float[] Sine(float amplitude, float seconds)
     {
         var mix = new float[(int)(seconds * Rate) * 2];
