@@ -58,6 +58,8 @@ public sealed class SoundOutput : IDisposable
             voices[(int)kind] = MakeVoices(sounds[(int)kind], pool.VoiceCount(kind));
         }
 
+        // Compiled here rather than on the audio thread's first buffer, which would then be late.
+        limiter.Process(stackalloc float[MixChannels], MixChannels);
         processor = Limit;
         AttachProcessor(processor);
     }

@@ -56,6 +56,15 @@ public class SoundMixTests
     }
 
     [Fact]
+    public void The_register_opens_with_a_low_rattle_not_a_hiss()
+    {
+        // The rattle alone, before the bell comes in at 12 ms.
+        float[] opening = SoundSynth.Render(SoundKind.Checkout)[..(SoundSynth.SampleRate * 12 / 1000)];
+        Assert.True(new Spectrum(opening, SoundSynth.SampleRate).ShareAbove(4000f) < 0.06, "the register's opening is bright");
+        Assert.True(opening.Max(MathF.Abs) > 0.05f * SoundSynth.Peak, "the register's rattle is gone");
+    }
+
+    [Fact]
     public void The_kinds_are_within_3_dB_of_each_other_in_loudness()
     {
         double[] loudness = Kinds.Select(k => Db(SoundSynth.Loudness(SoundSynth.Render(k)))).ToArray();
