@@ -10,7 +10,7 @@ namespace Vendaro.Tests;
 public sealed class PlayerSoundsTests
 {
     [Fact]
-    public void Paying_ticks_a_few_times_a_second_and_each_package_of_a_series_pops_a_little_higher()
+    public void Paying_ticks_a_few_times_a_second_and_each_package_of_a_series_pops_an_equal_step_higher()
     {
         BuiltStore store = BuiltStore.Load();
         var plays = new List<SoundPlay>();
@@ -37,6 +37,10 @@ public sealed class PlayerSoundsTests
         float[] pitches = plays.Where(p => p.soundName == PlayerSounds.StackSound).Select(p => p.pitch).ToArray();
         Assert.Equal(capacity, pitches.Length);
         Assert.True(pitches.Zip(pitches.Skip(1)).All(pair => pair.Second > pair.First), "pitches " + string.Join(", ", pitches));
+
+        // Each step is the same ratio (6% of the pitch before it), so the rise is heard as even steps.
+        float step = store.Player.GetComponent<PlayerSounds>()!.pitchStep;
+        Assert.All(pitches.Zip(pitches.Skip(1)), pair => Assert.Equal(1f + step, pair.Second / pair.First, 0.0005f));
         Assert.Equal(0, plays.Count(p => p.soundName == PlayerSounds.PaySound));
     }
 }
