@@ -3,7 +3,7 @@ namespace Vendaro.Desktop.Audio;
 /// <summary>
 /// A soft limiter for the whole mix, run on raylib's mixed output just before the device (which hard-clips
 /// at ±1). Below <see cref="Knee"/> it passes samples untouched; above, the level bends smoothly towards
-/// <see cref="Ceiling"/> and never reaches it. The gain drops at once when a louder frame comes (so no frame
+/// <see cref="Ceiling"/>, which only the loudest piles reach and none passes. The gain drops at once when a louder frame comes (so no frame
 /// passes the ceiling), is held for <see cref="HoldSeconds"/> (longer than a low tone's half-wave, so the gain
 /// does not ripple along the waveform) and then recovers over <see cref="ReleaseSeconds"/>, so a pile of sounds
 /// is turned down as a whole instead of being distorted. Runs on the audio thread: it allocates nothing and keeps only its gain.
@@ -13,7 +13,7 @@ public sealed class MixLimiter
     /// <summary>Frames below this (-6 dBFS) are never touched: a single sound peaks about there.</summary>
     public const float Knee = 0.5f;
 
-    /// <summary>The output never reaches this (-1 dBFS).</summary>
+    /// <summary>The output never goes past this (-1 dBFS), far below the device's full scale.</summary>
     public const float Ceiling = 0.89f;
 
     public const float HoldSeconds = 0.025f;
