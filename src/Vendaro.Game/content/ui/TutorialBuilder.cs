@@ -89,8 +89,8 @@ internal static class TutorialBuilder
         go.transform.localPosition = at;
         BoxCollider trigger = go.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.size = new Vector3(PaymentZoneSize.X, 1.2f, PaymentZoneSize.Y);
-        trigger.center = new Vector3(0f, 0.6f, 0f);
+        trigger.size = FloorZone.TriggerSize(PaymentZoneSize);
+        trigger.center = new Vector3(0f, FloorZone.TriggerHeight * 0.5f, 0f);
         go.AddComponent<TutorialSensor>();
     }
 }
