@@ -17,8 +17,8 @@ public sealed class StorePrices
     {
         new() { name = "Shelf1_Data", price = 100f },
         new() { name = "Shelf2_Data", price = 300f },
-        new() { name = "Shelf3_Data", price = 600f },
-        new() { name = "Shelf4_Data", price = 800f },
+        new() { name = "Shelf3_Data", price = 450f },
+        new() { name = "Shelf4_Data", price = 700f },
         new() { name = "Shelf5_Data", price = 1250f },
         new() { name = "Shelf6_Data", price = 1400f },
     };
