@@ -122,6 +122,13 @@ internal sealed class Guidance : Component
             }
         }
 
+        if (Paying())
+        {
+            // Money is draining into something now: whatever comes next can wait until the player steps off.
+            Hide(GuideSource.None);
+            return;
+        }
+
         if (tutorial.gameObject.activeInHierarchy && tutorial.CurrentStep != null && tutorial.CurrentIndex < steps.Length
             && FromTutorial(steps[tutorial.CurrentIndex], tutorial.CurrentIndex))
         {
@@ -356,6 +363,22 @@ internal sealed class Guidance : Component
         {
             Buy(GuideSource.Purchase, cheapest);
         }
+    }
+
+    private bool Paying()
+    {
+        IReadOnlyList<BotZone> zones = view!.Zones;
+        for (int i = 0; i < zones.Count; i++)
+        {
+            BotZone z = zones[i];
+            if (z.kind == ZoneKind.Payment && z.IsOpen && z.owner != null && !z.owner.IsUnlocked() && view.Money > 0f && InZone(z))
+            {
+                item = z.owner;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private BotZone? PaymentZoneAt(Vector3 point)

@@ -32,12 +32,15 @@ internal static class GuidanceBuilder
         var marker = new GameObject(w, "GuideMarker");
         GameObject halo = Shapes.Piece(marker.transform, "Halo", new Vector3(0f, HaloLift, 0f), new Vector3(HaloSize, 0.01f, HaloSize), Palette.Guide, PrimitiveShape.Cylinder);
         halo.GetComponent<MeshRenderer>()!.emissive = 0.5f;
-        GameObject arrow = Shapes.MarkerArrow(marker.transform, "Cone", new Vector3(0f, Guidance.ConeOverZone, 0f), new Vector3(0.5f, 0.8f, 0.5f), Palette.Guide);
+        // The guidance sets the holder's height; the cone bobs inside it.
+        var holder = new GameObject(w, "ConeHolder", marker.transform);
+        holder.transform.localPosition = new Vector3(0f, Guidance.ConeOverZone, 0f);
+        GameObject arrow = Shapes.MarkerArrow(holder.transform, "Cone", Vector3.Zero, new Vector3(0.5f, 0.8f, 0.5f), Palette.Guide);
         arrow.GetComponent<MeshRenderer>()!.emissive = 0.5f;
         marker.SetActive(false);
         markers.AddTarget(marker);
         guide.marker = marker;
-        guide.cone = arrow.transform;
+        guide.cone = holder.transform;
         return guide;
     }
 }
