@@ -11,7 +11,7 @@ namespace Vendaro.Content;
 /// stands on the plate. The plate brightens while the player stands in it; a payment zone also fills from its
 /// near edge as the money paid in brings its price down.
 /// </summary>
-internal sealed class FloorZone : Component, ITriggerHandler
+public sealed class FloorZone : Component, ITriggerHandler
 {
     public const float BaseEmissive = 0.25f;
     public const float LitEmissive = 0.8f;
