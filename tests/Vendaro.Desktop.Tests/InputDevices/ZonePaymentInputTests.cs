@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vendaro.Content;
 using Vendaro.Desktop.InputDevices;
+using Vendaro.Desktop.Tests.Support;
 using Vendaro.Platform.App;
 using Vendaro.Platform.Scene;
 using Vendaro.Platform.Storage;
@@ -12,6 +13,7 @@ namespace Vendaro.Desktop.Tests.InputDevices;
 /// pushed) through the host's input hub into the real store: walking over a payment zone never pays, and a zone
 /// pays exactly where its plate is drawn, judged by where the character stops.
 /// </summary>
+[Collection(StoreWorldCollection.Name)]
 public class ZonePaymentInputTests
 {
     private const float StartMoney = 600f;
