@@ -52,7 +52,9 @@ internal static class MainScene
         NavigationMarkers markers = new GameObject(w, "NavigationMarkers").AddComponent<NavigationMarkers>();
         markers.enabled = false;
         game.navigationMarkers = markers;
-        game.tutorialHandler = TutorialBuilder.Build(w, hud.transform, assets, markers);
+        game.tutorialHandler = TutorialBuilder.Build(w, hud.transform, assets, out GuideStep[] guideSteps);
+        int boxes = (int)MathF.Ceiling(assets.upgrades.playerStackCapacity._value);
+        Guidance guidance = GuidanceBuilder.Build(w, hud.transform, game.tutorialHandler, guideSteps, boxes, game.registerInstructionText, markers);
 
         game.mainCamera = BuildCamera(w);
         BuildLight(w);
@@ -74,6 +76,7 @@ internal static class MainScene
         content.assets = assets;
         content.controls = controls;
         content.gameManager = game;
+        guidance.content = content;
     }
 
     private static void BuildMoney(World w, MoneyHandler handler, UpgradaleData upgrades)
