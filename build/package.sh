@@ -21,6 +21,12 @@ out=$(cd "$1" && pwd)
 shift
 rids=("$@")
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64 osx-x64)
+for rid in "${rids[@]}"; do
+  case $rid in
+    linux-x64 | win-x64 | osx-arm64 | osx-x64) ;;
+    *) echo "Unknown platform '$rid' (linux-x64, win-x64, osx-arm64, osx-x64)." >&2; exit 2 ;;
+  esac
+done
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 version=$(git -C "$root" describe --tags --always --dirty 2>/dev/null || echo unknown)
@@ -114,7 +120,6 @@ for rid in "${rids[@]}"; do
     linux-x64) linux ;;
     win-x64) windows ;;
     osx-arm64 | osx-x64) macos "$rid" ;;
-    *) echo "Unknown platform '$rid' (linux-x64, win-x64, osx-arm64, osx-x64)." >&2; exit 2 ;;
   esac
 done
 
