@@ -78,6 +78,11 @@ public sealed class DesktopHost
             return ExitCodes.RunFailed;
         }
 
+        if (!WindowIcon.Apply())
+        {
+            world.Log.Log("The window icon could not be loaded; the window keeps the default one.");
+        }
+
         // Esc belongs to the game (close a panel, open the settings), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         try

@@ -12,7 +12,7 @@ public sealed class HeadlessOptions
         "  --save-dir DIR   folder of the SQLite save (required)\n" +
         "  --minutes M      minutes of game time to play, stepped at 1/60 s (default 5)\n" +
         "  --verbose        write the game's log lines to the console\n" +
-        "  --pacing         also print when the first upgrade, each store object and the first maxed upgrade were bought\n" +
+        "  --pacing         also print every purchase (store objects and upgrades) with its minute, the first upgrade and the first maxed upgrade\n" +
         "  --trace          print a line on the store's state every game minute\n" +
         "  --help           show this text";
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vendaro.Platform.Feedback;
 
@@ -5,20 +7,30 @@ namespace Vendaro.Desktop.Audio;
 
 /// <summary>
 /// Makes the world's sounds audible: listens to <see cref="SoundManager.SoundPlayed"/> and plays the
-/// matching procedural sound with its pitch and volume, on a few voices per sound so a quick series
-/// overlaps. Muting a track stops what is playing. Without an audio device everything is silently skipped.
+/// matching procedural sound with its pitch and volume on the voice its <see cref="VoicePool"/> picks, so
+/// copies merge and a quick series overlaps without cutting anything off. A <see cref="MixLimiter"/> on
+/// raylib's whole mix keeps a pile of sounds from clipping. Muting a track stops what is playing. Without an
+/// audio device everything is silently skipped.
 /// </summary>
 public sealed class SoundOutput : IDisposable
 {
-    private const int VoicesPerSound = 4;
+    /// <summary>raylib mixes in interleaved stereo floats.</summary>
+    private const int MixChannels = 2;
+
+    /// <summary>raylib does not tell the device's rate; the usual one, which only sets the limiter's release time.</summary>
+    private const int DeviceRate = 48000;
 
     private readonly Sound[][] voices = new Sound[Enum.GetValues<SoundKind>().Length][];
-    private readonly int[] nextVoice = new int[Enum.GetValues<SoundKind>().Length];
     private readonly Dictionary<string, SoundKind> kinds = new(StringComparer.Ordinal);
+    private readonly VoicePool? pool;
+    private readonly MixLimiter limiter = new(DeviceRate);
+
+    // Held here so the GC never collects the delegate while raylib calls it through its pointer.
+    private readonly MixedProcessor? processor;
     private SoundManager? manager;
 
     /// <summary>Opens the audio device (unless <paramref name="openDevice"/> is false) and makes the sounds.</summary>
-    public SoundOutput(bool openDevice = true)
+    public unsafe SoundOutput(bool openDevice = true)
     {
         if (!openDevice)
         {
@@ -27,14 +39,33 @@ public sealed class SoundOutput : IDisposable
 
         Raylib.InitAudioDevice();
         isReady = Raylib.IsAudioDeviceReady();
-        if (isReady)
+        if (!isReady)
         {
-            foreach (SoundKind kind in Enum.GetValues<SoundKind>())
-            {
-                voices[(int)kind] = MakeVoices(kind);
-            }
+            return;
         }
+
+        var sounds = new float[voices.Length][];
+        var lengths = new float[voices.Length];
+        foreach (SoundKind kind in Enum.GetValues<SoundKind>())
+        {
+            sounds[(int)kind] = SoundSynth.Render(kind);
+            lengths[(int)kind] = sounds[(int)kind].Length / (float)SoundSynth.SampleRate;
+        }
+
+        pool = new VoicePool(lengths);
+        foreach (SoundKind kind in Enum.GetValues<SoundKind>())
+        {
+            voices[(int)kind] = MakeVoices(sounds[(int)kind], pool.VoiceCount(kind));
+        }
+
+        // Compiled here rather than on the audio thread's first buffer, which would then be late.
+        limiter.Process(stackalloc float[MixChannels], MixChannels);
+        processor = Limit;
+        AttachProcessor(processor);
     }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private unsafe delegate void MixedProcessor(void* buffer, uint frames);
 
     /// <summary>False when no audio device could be opened; the game then runs silently.</summary>
     public bool isReady { get; }
@@ -68,6 +99,11 @@ public sealed class SoundOutput : IDisposable
         if (!isReady)
         {
             return;
+        }
+
+        if (processor != null)
+        {
+            DetachProcessor(processor);
         }
 
         foreach (Sound[] set in voices)
@@ -105,18 +141,43 @@ public sealed class SoundOutput : IDisposable
         requestCount++;
         SoundKind kind = KindOf(play.soundName);
         lastKind = kind;
-        if (!isReady || (manager != null && !manager.IsAudible(play.track)))
+        if (!isReady || pool == null || (manager != null && !manager.IsAudible(play.track)))
         {
             return;
         }
 
-        Sound[] set = voices[(int)kind];
-        int v = nextVoice[(int)kind];
-        nextVoice[(int)kind] = (v + 1) % set.Length;
-        Sound voice = set[v];
-        Raylib.SetSoundPitch(voice, Math.Clamp(play.pitch, 0.25f, 4f));
-        Raylib.SetSoundVolume(voice, Math.Clamp(play.volume, 0f, 1f));
-        Raylib.PlaySound(voice);
+        double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        VoiceChoice choice = pool.Request(kind, now, play.frame, play.pitch, play.volume);
+        Sound voice = voices[(int)kind][choice.voice];
+        switch (choice.action)
+        {
+            case VoiceAction.Start:
+                Raylib.SetSoundPitch(voice, choice.pitch);
+                Raylib.SetSoundVolume(voice, choice.volume);
+                Raylib.PlaySound(voice);
+                break;
+            case VoiceAction.Louder:
+                Raylib.SetSoundVolume(voice, choice.volume);
+                break;
+        }
+    }
+
+    /// <summary>Runs on raylib's audio thread for every mixed buffer.</summary>
+    private unsafe void Limit(void* buffer, uint frames)
+    {
+        limiter.Process(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
+    }
+
+    private static unsafe void AttachProcessor(MixedProcessor processor)
+    {
+        var pointer = (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(processor);
+        Raylib.AttachAudioMixedProcessor(pointer);
+    }
+
+    private static unsafe void DetachProcessor(MixedProcessor processor)
+    {
+        var pointer = (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(processor);
+        Raylib.DetachAudioMixedProcessor(pointer);
     }
 
     private void OnMuteChanged(SoundTrack track, bool muted)
@@ -135,9 +196,8 @@ public sealed class SoundOutput : IDisposable
         }
     }
 
-    private static unsafe Sound[] MakeVoices(SoundKind kind)
+    private static unsafe Sound[] MakeVoices(float[] samples, int count)
     {
-        float[] samples = SoundSynth.Render(kind);
         short* data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
         for (int i = 0; i < samples.Length; i++)
         {
@@ -154,7 +214,7 @@ public sealed class SoundOutput : IDisposable
         };
         Sound sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
-        var set = new Sound[VoicesPerSound];
+        var set = new Sound[count];
         set[0] = sound;
         for (int i = 1; i < set.Length; i++)
         {

@@ -1,125 +1,196 @@
 namespace Vendaro.Desktop.Audio;
 
 /// <summary>
-/// Makes the host's short sound effects from sine and triangle tones with soft attacks and exponential
-/// decays (plus a touch of seeded noise for the register), peaking well below full scale so nothing is
-/// harsh. The same kind always gives the same samples.
+/// Makes the host's short sound effects from sine tones with raised-cosine attacks and exponential decays
+/// (plus a little low-passed, seeded noise for the register). Every tone lasts until its decay is far below
+/// hearing and then fades to zero, so nothing starts or ends with a click; the kinds are levelled to the same
+/// loudness with their peaks at most <see cref="Peak"/>. The same kind always gives the same samples.
 /// </summary>
 public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Peak level of every sound, 0..1.</summary>
-    public const float Peak = 0.45f;
+    /// <summary>Highest sample of any sound, 0..1: with raylib's centre pan (<see cref="VoicePool.CentrePanGain"/>) about -6 dBFS at the speakers.</summary>
+    public const float Peak = 0.73f;
+
+    /// <summary>The loudness (<see cref="Loudness"/>) every kind is levelled to, unless its peak would pass <see cref="Peak"/>.</summary>
+    public const float TargetLoudness = 0.31f;
+
+    /// <summary>Window of the loudness measure: about what the ear integrates for a short sound.</summary>
+    public const float LoudnessWindow = 0.05f;
+
+    /// <summary>A tone lasts this many decay time constants after its attack (-43 dB) before its release.</summary>
+    private const float DecaysPerTone = 5f;
+
+    /// <summary>The last stretch of each tone fades to zero over this long.</summary>
+    private const float Release = 0.012f;
+
+    /// <summary>The pop's own glide up to its pitch: half a semitone, less than a step of the stacking series.</summary>
+    private const float PopGlide = 0.97f;
 
     public static float[] Render(SoundKind kind, int sampleRate = SampleRate)
     {
-        float[] buffer = new float[(int)(Duration(kind) * sampleRate)];
-        switch (kind)
+        Partial[] partials = PartialsOf(kind);
+        float end = 0f;
+        foreach (Partial p in partials)
         {
-            case SoundKind.PackageStacked:
-                Tone(buffer, sampleRate, 0f, 0.12f, 520f, 800f, 0.7f, 0.04f, triangle: false);
-                Tone(buffer, sampleRate, 0f, 0.08f, 1040f, 1600f, 0.15f, 0.03f, triangle: true);
-                break;
-            case SoundKind.ProductPlaced:
-                Tone(buffer, sampleRate, 0f, 0.14f, 310f, 210f, 0.8f, 0.05f, triangle: false);
-                Tone(buffer, sampleRate, 0f, 0.03f, 900f, 900f, 0.25f, 0.01f, triangle: true);
-                break;
-            case SoundKind.PaymentTick:
-                Tone(buffer, sampleRate, 0f, 0.05f, 1400f, 1400f, 0.5f, 0.012f, triangle: true);
-                break;
-            case SoundKind.ObjectUnlocked:
-                float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
-                for (int i = 0; i < notes.Length; i++)
-                {
-                    Tone(buffer, sampleRate, i * 0.075f, 0.3f, notes[i], notes[i], 0.55f, 0.12f, triangle: false);
-                    Tone(buffer, sampleRate, i * 0.075f, 0.2f, notes[i] * 2f, notes[i] * 2f, 0.12f, 0.08f, triangle: true);
-                }
-
-                break;
-            case SoundKind.Checkout:
-                Noise(buffer, sampleRate, 0f, 0.025f, 0.3f);
-                Tone(buffer, sampleRate, 0.015f, 0.45f, 1318.5f, 1318.5f, 0.5f, 0.2f, triangle: false);
-                Tone(buffer, sampleRate, 0.09f, 0.4f, 1975.5f, 1975.5f, 0.4f, 0.18f, triangle: false);
-                Tone(buffer, sampleRate, 0.09f, 0.2f, 1975.5f * 2.76f, 1975.5f * 2.76f, 0.06f, 0.05f, triangle: false);
-                break;
-            case SoundKind.MoneyCollected:
-                Tone(buffer, sampleRate, 0f, 0.07f, 987.8f, 987.8f, 0.45f, 0.05f, triangle: true);
-                Tone(buffer, sampleRate, 0.06f, 0.24f, 1318.5f, 1318.5f, 0.5f, 0.1f, triangle: true);
-                break;
-            case SoundKind.UpgradeBought:
-                Tone(buffer, sampleRate, 0f, 0.22f, 392f, 784f, 0.55f, 0.16f, triangle: false);
-                Tone(buffer, sampleRate, 0.15f, 0.25f, 1568f, 1568f, 0.25f, 0.1f, triangle: false);
-                Tone(buffer, sampleRate, 0.22f, 0.25f, 2093f, 2093f, 0.2f, 0.1f, triangle: false);
-                break;
-            case SoundKind.Click:
-                Tone(buffer, sampleRate, 0f, 0.03f, 1800f, 1500f, 0.35f, 0.008f, triangle: true);
-                break;
-            default:
-                Tone(buffer, sampleRate, 0f, 0.15f, 880f, 880f, 0.5f, 0.06f, triangle: false);
-                break;
+            end = MathF.Max(end, p.start + p.Length);
         }
 
-        Normalize(buffer);
+        float[] buffer = new float[(int)MathF.Ceiling(end * sampleRate) + 1];
+        foreach (Partial p in partials)
+        {
+            if (p.noise)
+            {
+                Noise(buffer, sampleRate, p);
+            }
+            else
+            {
+                Tone(buffer, sampleRate, p);
+            }
+        }
+
+        Level(buffer, sampleRate);
         return buffer;
     }
 
-    public static float Duration(SoundKind kind) => kind switch
+    public static float Duration(SoundKind kind) => Render(kind).Length / (float)SampleRate;
+
+    /// <summary>The highest RMS over any <see cref="LoudnessWindow"/> of the sound (a short-term loudness).</summary>
+    public static float Loudness(ReadOnlySpan<float> samples, int sampleRate = SampleRate, int channels = 1)
     {
-        SoundKind.PackageStacked => 0.14f,
-        SoundKind.ProductPlaced => 0.16f,
-        SoundKind.PaymentTick => 0.06f,
-        SoundKind.ObjectUnlocked => 0.55f,
-        SoundKind.Checkout => 0.55f,
-        SoundKind.MoneyCollected => 0.32f,
-        SoundKind.UpgradeBought => 0.5f,
-        SoundKind.Click => 0.04f,
-        _ => 0.16f,
+        int window = Math.Max(1, (int)(LoudnessWindow * sampleRate)) * channels;
+        int hop = Math.Max(channels, window / 10 / channels * channels);
+        double best = 0;
+        for (int start = 0; start == 0 || start + window <= samples.Length; start += hop)
+        {
+            int count = Math.Min(window, samples.Length - start);
+            double sum = 0;
+            for (int i = start; i < start + count; i++)
+            {
+                sum += samples[i] * (double)samples[i];
+            }
+
+            best = Math.Max(best, sum / window);
+            if (start + window >= samples.Length)
+            {
+                break;
+            }
+        }
+
+        return (float)Math.Sqrt(best);
+    }
+
+    private static Partial[] PartialsOf(SoundKind kind) => kind switch
+    {
+        SoundKind.PackageStacked =>
+        [
+            new(0f, 620f * PopGlide, 620f, 0.012f, 1f, 0.003f, 0.045f),
+            new(0f, 1240f * PopGlide, 1240f, 0.012f, 0.18f, 0.003f, 0.025f),
+        ],
+        SoundKind.ProductPlaced =>
+        [
+            new(0f, 300f, 220f, 0.1f, 1f, 0.002f, 0.05f),
+            new(0f, 900f, 900f, 0f, 0.2f, 0.002f, 0.01f),
+        ],
+        SoundKind.PaymentTick =>
+        [
+            new(0f, 1400f, 1400f, 0f, 1f, 0.0015f, 0.028f),
+            new(0f, 2800f, 2800f, 0f, 0.12f, 0.0015f, 0.012f),
+        ],
+        SoundKind.ObjectUnlocked =>
+        [
+            .. Arpeggio([523.25f, 659.25f, 783.99f, 1046.5f], 0.075f),
+        ],
+        SoundKind.Checkout =>
+        [
+            new(0f, 0f, 0f, 0f, 0.5f, 0.0015f, 0.008f, noise: true),
+            new(0.012f, 1318.5f, 1318.5f, 0f, 1f, 0.003f, 0.18f),
+            new(0.012f, 2637f, 2637f, 0f, 0.1f, 0.003f, 0.05f),
+            new(0.09f, 1975.5f, 1975.5f, 0f, 0.8f, 0.003f, 0.16f),
+        ],
+        SoundKind.MoneyCollected =>
+        [
+            new(0f, 987.8f, 987.8f, 0f, 0.9f, 0.002f, 0.04f),
+            new(0f, 1975.6f, 1975.6f, 0f, 0.12f, 0.002f, 0.02f),
+            new(0.06f, 1318.5f, 1318.5f, 0f, 1f, 0.002f, 0.09f),
+            new(0.06f, 2637f, 2637f, 0f, 0.12f, 0.002f, 0.04f),
+        ],
+        SoundKind.UpgradeBought =>
+        [
+            new(0f, 392f, 784f, 0.2f, 1f, 0.004f, 0.09f),
+            new(0.15f, 1568f, 1568f, 0f, 0.45f, 0.003f, 0.09f),
+            new(0.22f, 2093f, 2093f, 0f, 0.35f, 0.003f, 0.09f),
+        ],
+        SoundKind.Click =>
+        [
+            new(0f, 1800f, 1500f, 0.02f, 1f, 0.001f, 0.025f),
+        ],
+        _ =>
+        [
+            new(0f, 880f, 880f, 0f, 1f, 0.004f, 0.05f),
+        ],
     };
 
-    /// <summary>Adds a tone gliding from <paramref name="from"/> to <paramref name="to"/> Hz with a 4 ms attack and a decay of time constant <paramref name="decay"/>.</summary>
-    private static void Tone(float[] buffer, int rate, float start, float length, float from, float to, float amplitude, float decay, bool triangle)
+    private static Partial[] Arpeggio(float[] notes, float spacing)
     {
-        int first = (int)(start * rate);
-        int count = Math.Min((int)(length * rate), buffer.Length - first);
+        var partials = new Partial[notes.Length * 2];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            partials[2 * i] = new(i * spacing, notes[i], notes[i], 0f, 1f, 0.003f, 0.11f);
+            partials[2 * i + 1] = new(i * spacing, notes[i] * 2f, notes[i] * 2f, 0f, 0.12f, 0.003f, 0.06f);
+        }
+
+        return partials;
+    }
+
+    /// <summary>Adds a sine gliding from <see cref="Partial.from"/> to <see cref="Partial.to"/> Hz over <see cref="Partial.glide"/> seconds (the whole tone when 0 and the two differ).</summary>
+    private static void Tone(float[] buffer, int rate, Partial p)
+    {
+        int first = (int)(p.start * rate);
+        int count = Math.Min((int)(p.Length * rate), buffer.Length - first);
+        float glide = p.glide > 0f ? p.glide : p.Length;
         double phase = 0;
-        const float attack = 0.004f;
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)rate;
-            float progress = count > 1 ? i / (float)(count - 1) : 0f;
-            float frequency = from + (to - from) * progress;
+            float frequency = p.from + (p.to - p.from) * MathF.Min(1f, t / glide);
             phase += frequency / rate;
             phase -= Math.Floor(phase);
-            float wave = triangle ? (float)(4.0 * Math.Abs(phase - 0.5) - 1.0) : MathF.Sin((float)(phase * Math.Tau));
-            float envelope = MathF.Min(1f, t / attack) * MathF.Exp(-t / decay);
-
-            // A short fade at the very end so a cut tone never clicks.
-            float tail = MathF.Min(1f, (count - i) / (rate * 0.003f));
-            buffer[first + i] += wave * amplitude * envelope * tail;
+            buffer[first + i] += MathF.Sin((float)(phase * Math.Tau)) * p.amplitude * Envelope(p, t, (count - i) / (float)rate);
         }
     }
 
-    private static void Noise(float[] buffer, int rate, float start, float length, float amplitude)
+    /// <summary>Adds a short burst of white noise through two one-pole low-passes, so the register's rattle has no hiss.</summary>
+    private static void Noise(float[] buffer, int rate, Partial p)
     {
-        int first = (int)(start * rate);
-        int count = Math.Min((int)(length * rate), buffer.Length - first);
+        const float cutoff = 1800f;
+        int first = (int)(p.start * rate);
+        int count = Math.Min((int)(p.Length * rate), buffer.Length - first);
+        float a = 1f - MathF.Exp(-MathF.Tau * cutoff / rate);
         uint state = 0x9E3779B9;
-        float previous = 0f;
+        float low1 = 0f, low2 = 0f;
         for (int i = 0; i < count; i++)
         {
             state = state * 1664525 + 1013904223;
             float white = ((state >> 8) / 16777216f) * 2f - 1f;
-
-            // The difference of successive samples leaves the bright part of the noise.
-            float bright = white - previous;
-            previous = white;
-            float envelope = MathF.Exp(-i / (rate * length * 0.35f));
-            buffer[first + i] += bright * 0.5f * amplitude * envelope;
+            low1 += a * (white - low1);
+            low2 += a * (low1 - low2);
+            float t = i / (float)rate;
+            buffer[first + i] += low2 * p.amplitude * Envelope(p, t, (count - i) / (float)rate);
         }
     }
 
-    private static void Normalize(float[] buffer)
+    /// <summary>Raised-cosine attack, exponential decay, raised-cosine release over the tone's last <see cref="Release"/> seconds.</summary>
+    private static float Envelope(Partial p, float t, float left)
+    {
+        float attack = t < p.attack ? 0.5f - 0.5f * MathF.Cos(MathF.PI * t / p.attack) : 1f;
+        float release = left < Release ? 0.5f - 0.5f * MathF.Cos(MathF.PI * left / Release) : 1f;
+        return attack * release * MathF.Exp(-MathF.Max(0f, t - p.attack) / p.decay);
+    }
+
+    /// <summary>Scales the sound to <see cref="TargetLoudness"/>, or lower where its peak would pass <see cref="Peak"/>.</summary>
+    private static void Level(float[] buffer, int rate)
     {
         float peak = 0f;
         for (int i = 0; i < buffer.Length; i++)
@@ -127,15 +198,22 @@ public static class SoundSynth
             peak = MathF.Max(peak, MathF.Abs(buffer[i]));
         }
 
-        if (peak <= 0f)
+        float loudness = Loudness(buffer, rate);
+        if (peak <= 0f || loudness <= 0f)
         {
             return;
         }
 
-        float gain = Peak / peak;
+        float gain = MathF.Min(TargetLoudness / loudness, Peak / peak);
         for (int i = 0; i < buffer.Length; i++)
         {
             buffer[i] *= gain;
         }
+    }
+
+    /// <summary>One tone (or noise burst) of a sound: it lasts its attack plus <see cref="DecaysPerTone"/> decays.</summary>
+    private readonly record struct Partial(float start, float from, float to, float glide, float amplitude, float attack, float decay, bool noise = false)
+    {
+        public float Length => attack + DecaysPerTone * decay + Release;
     }
 }

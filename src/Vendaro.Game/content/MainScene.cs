@@ -53,7 +53,9 @@ internal static class MainScene
         NavigationMarkers markers = new GameObject(w, "NavigationMarkers").AddComponent<NavigationMarkers>();
         markers.enabled = false;
         game.navigationMarkers = markers;
-        game.tutorialHandler = TutorialBuilder.Build(w, hud.transform, assets, markers);
+        game.tutorialHandler = TutorialBuilder.Build(w, hud.transform, assets, out GuideStep[] guideSteps);
+        int boxes = (int)MathF.Ceiling(assets.upgrades.playerStackCapacity._value);
+        Guidance guidance = GuidanceBuilder.Build(w, hud.transform, game.tutorialHandler, guideSteps, boxes, game.registerInstructionText, markers);
 
         game.mainCamera = BuildCamera(w);
         BuildLight(w);
@@ -76,6 +78,7 @@ internal static class MainScene
         content.controls = controls;
         content.gameManager = game;
         content.away = away;
+        guidance.content = content;
     }
 
     private static void BuildMoney(World w, MoneyHandler handler, UpgradaleData upgrades)

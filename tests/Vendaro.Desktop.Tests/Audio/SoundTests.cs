@@ -38,7 +38,7 @@ public class SoundTests
             float peak = samples.Max(MathF.Abs);
 
             Assert.InRange(samples.Length, SoundSynth.SampleRate / 50, SoundSynth.SampleRate);
-            Assert.InRange(peak, SoundSynth.Peak * 0.99f, SoundSynth.Peak * 1.01f);
+            Assert.InRange(peak, SoundSynth.Peak * 0.7f, SoundSynth.Peak * 1.0001f);
             Assert.True(MathF.Abs(samples[0]) < 0.05f, $"{kind} starts at {samples[0]}");
             Assert.True(MathF.Abs(samples[^1]) < 0.01f, $"{kind} ends at {samples[^1]}");
             Assert.All(samples, s => Assert.True(float.IsFinite(s)));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vendaro.Content;
 using Vendaro.Desktop.InputDevices;
+using Vendaro.Desktop.Tests.Support;
 using Vendaro.Platform.App;
 using Vendaro.Platform.Scene;
 using Vendaro.Platform.Storage;
@@ -11,6 +12,7 @@ namespace Vendaro.Desktop.Tests.Durability;
 /// A gamepad pulled out while the player walks with it: without a gamepad the host reads its stick as zero, so the
 /// character stops where it is instead of walking on, and the keyboard still moves it.
 /// </summary>
+[Collection(StoreWorldCollection.Name)]
 public class GamepadUnplugTests
 {
     [Fact]

@@ -10,13 +10,20 @@ namespace Vendaro.Tests;
 public sealed class PlayerSoundsTests
 {
     [Fact]
-    public void Paying_ticks_a_few_times_a_second_and_each_package_of_a_series_pops_a_little_higher()
+    public void Paying_ticks_a_few_times_a_second_and_each_package_of_a_series_pops_an_equal_step_higher()
     {
         BuiltStore store = BuiltStore.Load();
         var plays = new List<SoundPlay>();
         store.world.GetSystem<SoundManager>().SoundPlayed += plays.Add;
         Transform player = store.Player.transform;
 
+        // The office is offered once the first shelf and the register are owned.
+        foreach (Interactable first in store.Level.Interactables.Where(i => i.name is "Shelf1" or "CashierRegister"))
+        {
+            first.AddPrice(-first.GetPrice());
+        }
+
+        store.runner.Step();
         Interactable office = store.Level.Interactables.Single(i => i.name == "HROffice");
         player.position = office.GetComponentInChildren<PaymentSensor>()!.transform.position;
         int start = store.world.Time.frameCount;
@@ -37,6 +44,10 @@ public sealed class PlayerSoundsTests
         float[] pitches = plays.Where(p => p.soundName == PlayerSounds.StackSound).Select(p => p.pitch).ToArray();
         Assert.Equal(capacity, pitches.Length);
         Assert.True(pitches.Zip(pitches.Skip(1)).All(pair => pair.Second > pair.First), "pitches " + string.Join(", ", pitches));
+
+        // Each step is the same ratio (6% of the pitch before it), so the rise is heard as even steps.
+        float step = store.Player.GetComponent<PlayerSounds>()!.pitchStep;
+        Assert.All(pitches.Zip(pitches.Skip(1)), pair => Assert.Equal(1f + step, pair.Second / pair.First, 0.0005f));
         Assert.Equal(0, plays.Count(p => p.soundName == PlayerSounds.PaySound));
     }
 }

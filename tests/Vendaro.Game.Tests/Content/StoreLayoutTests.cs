@@ -107,7 +107,8 @@ public sealed class StoreLayoutTests
             }
         }
 
-        Assert.True(zones >= 8, $"only {zones} zones are shown");
+        // A fresh store offers only the first shelf besides the delivery and the tutorial's zones.
+        Assert.True(zones >= (allBought ? 8 : 6), $"only {zones} zones are shown");
     }
 
     [Fact]

@@ -23,8 +23,8 @@ internal static class HROffice
         Blockers.Add(kit.body, desk, HRDeskSize);
         kit.AddWorkZone("HRZone", HRZone, WorkZoneSize).AddComponent<HRDeptSensor>();
 
-        // Comes on once the tutorial has been watched, to draw the player back to the upgrades.
-        GameObject marker = Shapes.MarkerArrow(kit.body.transform, "Indicator", new Vector3(0f, 2.4f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Palette.Money);
+        // Comes on once the tutorial has been watched; the guidance points at the office when an upgrade is affordable.
+        GameObject marker = kit.AddBodyPoint("Indicator", HRDeskPosition);
         marker.SetActive(false);
         hr.indicator = marker;
         return hr;

@@ -18,8 +18,8 @@ internal static class RegisterBuilder
         StoreObjectKit kit = StoreObjectKit.Create(parent, "CashierRegister", data, CashierPosition, CashierPaymentZone, out RegisterCashier register);
         Build(kit, register, CashierSize, Palette.Counter, CashierStandPoint, CashierMoneyPoint, upgrades, markers);
         kit.AddWorkZone("WorkZone", CashierWorkZone, WorkZoneSize).AddComponent<RegisterSensor>();
-        GameObject ring = Shapes.Piece(kit.body.transform, "WorkZoneMarker", CashierWorkZone - CashierPosition + new Vector3(0f, 0.05f, 0f), new Vector3(2.2f, 0.04f, 2.2f), Palette.Guide, PrimitiveShape.Cylinder);
-        ring.GetComponent<MeshRenderer>()!.emissive = 0.6f;
+        // The register's call for the player is a flag here; the guidance draws the one marker on screen.
+        GameObject ring = kit.AddBodyPoint("WorkZoneMarker", CashierWorkZone);
         ring.SetActive(false);
         register.targetZoneAnimation = ring;
         return register;
@@ -45,10 +45,9 @@ internal static class RegisterBuilder
         register.customerStandPoint = kit.AddBodyPoint("CustomerStandPoint", standPoint).transform;
         register.moneySpawnPoint = kit.AddBodyPoint("MoneySpawnPoint", moneyPoint).transform;
 
-        GameObject arrow = Shapes.MarkerArrow(kit.body.transform, "NavigationIndicator", new Vector3(0f, 2.6f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Palette.Guide);
+        GameObject arrow = kit.AddBodyPoint("NavigationIndicator", kit.root.transform.position);
         arrow.SetActive(false);
         register.navigationIndicator = arrow;
-        markers?.AddTarget(arrow);
 
         register.registerUIProgress = BuildProgress(kit.body.transform, new Vector3(0f, 2f, 0f));
 

@@ -48,6 +48,9 @@ internal sealed class StoreObjectKit
 
     public FeedbackSequence unlockFb { get; }
 
+    /// <summary>Offers the object once what it needs is owned (its list is filled by the level).</summary>
+    public RevealGate gate { get; private set; } = null!;
+
     /// <summary>Objects switched off by the unlock.</summary>
     public SetActiveStep hide { get; }
 
@@ -68,6 +71,12 @@ internal sealed class StoreObjectKit
         var kit = new StoreObjectKit(root);
         interactable.unlockFb = kit.unlockFb;
         kit.AddPaymentZone(interactable, paymentZone - position);
+        kit.gate = root.AddComponent<RevealGate>();
+        kit.gate.interactable = interactable;
+        kit.gate.authoredPrice = data.price;
+        kit.gate.ghost = kit.lockedLook;
+        kit.gate.paymentZone = kit.paymentZone;
+        kit.gate.unlockBurst = AddBurst(root, paymentZone - position);
         return kit;
     }
 
@@ -83,10 +92,21 @@ internal sealed class StoreObjectKit
         return go;
     }
 
+    private static ParticleEffect AddBurst(GameObject root, Vector3 local)
+    {
+        ParticleEffect burst = new GameObject(root.world, "UnlockBurst", root.transform).AddComponent<ParticleEffect>();
+        burst.transform.localPosition = local + new Vector3(0f, 0.6f, 0f);
+        burst.color = Palette.Money;
+        burst.size = 1.6f;
+        burst.duration = 0.7f;
+        return burst;
+    }
+
     private void AddPaymentZone(Interactable interactable, Vector3 local)
     {
         paymentZone = Shapes.Zone(root.transform, "PaymentZone", local, StoreLayout.PaymentZoneSize, Palette.Money);
         paymentZone.AddComponent<PaymentSensor>();
+        paymentZone.GetComponent<FloorZone>()!.FillFor(interactable, interactable.interactableData.price);
         hide.targets.Add(paymentZone);
 
         // The price label floats over the payment zone and goes with it.

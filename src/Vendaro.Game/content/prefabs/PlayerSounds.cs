@@ -19,8 +19,13 @@ public sealed class PlayerSounds : Component
     /// <summary>Seconds after a landing within which the next one counts as the same series.</summary>
     public float seriesGap = 0.8f;
 
+    /// <summary>Each pop of a series is this much higher than the one before (a ratio, so the steps sound equal).</summary>
     public float pitchStep = 0.06f;
     public int maxPitchSteps = 8;
+
+    /// <summary>Volume of a stacking pop and of a payment tick (the tick repeats, so it sits a little lower).</summary>
+    public float stackVolume = 1f;
+    public float payVolume = 0.7f;
 
     private InteractionStatesController states = null!;
     private int lastStackCount;
@@ -28,6 +33,9 @@ public sealed class PlayerSounds : Component
     private float lastStackTime = float.NegativeInfinity;
     private float lastPayTickTime = float.NegativeInfinity;
     private int series;
+
+    /// <summary>The pitch of the pop <paramref name="step"/> places into a series (0 for the first).</summary>
+    public float SeriesPitch(int step) => MathF.Pow(1f + pitchStep, Math.Clamp(step, 0, maxPitchSteps));
 
     protected override void Start()
     {
@@ -46,7 +54,7 @@ public sealed class PlayerSounds : Component
         {
             series = now - lastStackTime <= seriesGap ? Math.Min(series + 1, maxPitchSteps) : 0;
             lastStackTime = now;
-            sound.PlaySound(StackSound, SoundTrack.Sfx, 1f + series * pitchStep, transform.position, 0.8f);
+            sound.PlaySound(StackSound, SoundTrack.Sfx, SeriesPitch(series), transform.position, stackVolume);
         }
 
         lastStackCount = count;
@@ -55,7 +63,7 @@ public sealed class PlayerSounds : Component
         if (money < lastMoney && states.CurrentStateId == PlayerStates.Paying && now - lastPayTickTime >= payTickInterval)
         {
             lastPayTickTime = now;
-            sound.PlaySound(PaySound, SoundTrack.Sfx, 1f, transform.position, 0.5f);
+            sound.PlaySound(PaySound, SoundTrack.Sfx, 1f, transform.position, payVolume);
         }
 
         lastMoney = money;
