@@ -21,11 +21,11 @@ internal static class StoreReportBuilder
 
     private static readonly string[] RowNames = { "Money earned", "Checkouts", "Customers served by you", "Packages stocked" };
 
-    public static StoreReportPanel Build(World w, Transform canvas, PlayStatistics statistics)
+    public static StoreReportPanel Build(World w, Transform hud, Transform panels, PlayStatistics statistics)
     {
-        UIButton open = BuildButton(canvas);
+        UIButton open = BuildButton(hud);
 
-        UIRect panel = Ui.Rect(canvas, "StoreReportPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160f, 890f));
+        UIRect panel = Ui.Rect(panels, "StoreReportPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160f, 890f));
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
         view.category = StoreReportPanel.ViewCategory;
