@@ -61,7 +61,10 @@ public sealed class HeadlessSession : IDisposable
     public static (HeadlessSession? session, SaveFileDamage? damage) Open(string saveDir, int seed, bool autoplay, ILogSink? log = null)
     {
         Directory.CreateDirectory(saveDir);
-        SaveStoreOpenResult opened = SqliteKeyValueStore.Open(saveDir);
+
+        // The store's own lines (backups, refused entries) go to the same log as the game's.
+        SaveStoreOptions options = log == null ? new SaveStoreOptions() : new SaveStoreOptions { Log = log.Write };
+        SaveStoreOpenResult opened = SqliteKeyValueStore.Open(saveDir, options);
         if (!opened.Succeeded)
         {
             return (null, opened.Damage);
@@ -84,11 +87,11 @@ public sealed class HeadlessSession : IDisposable
         pacing?.Check(minutes);
     }
 
-    /// <summary>Plays <paramref name="gameMinutes"/> of game time.</summary>
-    public void Run(double gameMinutes)
+    /// <summary>Plays <paramref name="gameMinutes"/> of game time, or until <paramref name="stop"/> is cancelled (checked between frames).</summary>
+    public void Run(double gameMinutes, CancellationToken stop = default)
     {
         long end = frames + (long)Math.Round(gameMinutes * FramesPerMinute);
-        while (frames < end)
+        while (frames < end && !stop.IsCancellationRequested)
         {
             Step();
         }

@@ -1,3 +1,4 @@
+using Vendaro.Platform.App;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Vendaro.Desktop.Tests.Support;
