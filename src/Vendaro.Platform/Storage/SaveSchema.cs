@@ -77,7 +77,11 @@ internal static class SaveSchema
 
     public static void ConfigureWriter(SqliteConnection connection)
     {
-        // WAL keeps readers off the writer's back; FULL syncs the log on every commit, so a power cut keeps it too.
+        // Exclusive before the first WAL access: the log's index then lives in this process's memory, so no
+        // -shm file is mapped (a file someone else truncates or locks would end the process with a bus error),
+        // and no other process can read or write the save while the game has it open.
+        // WAL keeps commits cheap; FULL syncs the log on every commit, so a power cut keeps it too.
+        Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = FULL");
         Execute(connection, "PRAGMA busy_timeout = 5000");

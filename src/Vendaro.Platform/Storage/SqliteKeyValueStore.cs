@@ -80,6 +80,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
 
             SaveBackups.Rotate(path, options.BackupCount, options.Log);
+            SaveBackups.KeepDaily(path, options.DailyBackupDays, options.Clock.GetLocalNow().DateTime, options.Log);
         }
         else
         {
@@ -169,6 +170,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         writer.Enqueue(key, SavedValue.Deleted);
         return true;
+    }
+
+    /// <summary>
+    /// Copies what the log holds into the main file on the writer thread, after the next commit; the host calls it
+    /// on pause and every few minutes, so a long session does not live only in the <c>-wal</c>. Returns at once.
+    /// </summary>
+    public void Checkpoint()
+    {
+        if (!disposed)
+        {
+            writer.RequestCheckpoint();
+        }
     }
 
     /// <summary>Waits up to <see cref="DefaultFlushTimeout"/> for everything queued to be committed.</summary>
