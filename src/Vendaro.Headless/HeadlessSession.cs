@@ -16,6 +16,9 @@ public sealed class HeadlessSession : IDisposable
     public const float FrameTime = 1f / 60f;
     public const int FramesPerMinute = 3600;
 
+    /// <summary>Game frames between copies of the save's log into its main file, so a long run does not live only in the -wal.</summary>
+    public const int CheckpointFrames = 3 * FramesPerMinute;
+
     private readonly CountingLogSink counter = new();
     private bool closed;
 
@@ -79,6 +82,10 @@ public sealed class HeadlessSession : IDisposable
         world.Step(FrameTime);
         store.DispatchEvents();
         frames++;
+        if (frames % CheckpointFrames == 0)
+        {
+            store.Checkpoint();
+        }
         if (pacing == null && QuilloTools.SaveGameManager.Instance != null)
         {
             pacing = new PacingRecorder(content.assets);

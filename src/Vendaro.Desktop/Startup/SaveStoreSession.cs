@@ -17,9 +17,13 @@ public sealed class SaveStoreSession : IDisposable
     public const string TryAgainLabel = "Try again";
     public const string QuitLabel = "Quit";
 
+    /// <summary>Frames between copies of the log into the main file (three minutes at 60 a second).</summary>
+    public const int CheckpointFrames = 3 * 60 * 60;
+
     private readonly string folder;
     private readonly StartupProblems problems;
     private readonly SaveStoreOptions options;
+    private long ticks;
 
     public SaveStoreSession(string folder, StartupProblems problems, Action<LogLevel, string>? log)
     {
@@ -78,10 +82,26 @@ public sealed class SaveStoreSession : IDisposable
     }
 
     /// <summary>Delivers the writer's news (log lines, saving health); once per frame.</summary>
-    public void Tick() => store?.DispatchEvents();
+    public void Tick()
+    {
+        if (store == null)
+        {
+            return;
+        }
 
-    /// <summary>Writes what is queued; on pause, focus loss and quit.</summary>
-    public void Flush() => store?.Flush();
+        store.DispatchEvents();
+        if (++ticks % CheckpointFrames == 0)
+        {
+            store.Checkpoint();
+        }
+    }
+
+    /// <summary>Writes what is queued and copies the log into the main file; on pause, focus loss and quit.</summary>
+    public void Flush()
+    {
+        store?.Flush();
+        store?.Checkpoint();
+    }
 
     /// <summary>Writes what is queued and closes the store; false when not everything could be saved.</summary>
     public bool Close()
