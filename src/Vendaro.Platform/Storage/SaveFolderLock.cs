@@ -50,7 +50,8 @@ public sealed class SaveFolderLock : IDisposable
         try
         {
             // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows; Read lets a second game read the holder's id there.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, OperatingSystem.IsWindows() ? FileShare.Read : FileShare.None);
+            // Unbuffered: the id goes to the file at once, and nothing is left to fail at release on a full disk.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, OperatingSystem.IsWindows() ? FileShare.Read : FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (File.Exists(path) && e is not PathTooLongException && IsHeld(path))
         {
@@ -79,7 +80,17 @@ public sealed class SaveFolderLock : IDisposable
         return new SaveFolderLock(full, stream);
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // The lock goes with the handle whatever the disk says.
+        }
+    }
 
     // Told apart from other open failures by trying a second open of our own: only a held lock refuses it while the file opens for reading elsewhere.
     private static bool IsHeld(string path)
