@@ -120,6 +120,28 @@ public class HostEdgeTests
         Assert.True(firstResult.ExitCode == ExitCodes.Ok, firstResult.ToString());
     }
 
+    // Quit is a button like any other: the keyboard's Tab and Enter press it as the mouse would.
+    [RealInputFact]
+    public void Quit_on_the_problem_screen_pressed_with_the_keyboard_ends_with_the_problem_s_code()
+    {
+        using var temp = new TempFolder();
+        string file = Path.Combine(temp.Path, "a-file");
+        File.WriteAllText(file, "keep me");
+        using RunningHost host = HostProcess.Start(["--save-dir", file]);
+        (string window, _, _) = XDoTool.WaitForWindow(host);
+        Thread.Sleep(1500);
+        XDoTool.Do("windowfocus", "--sync", window);
+
+        XDoTool.Do("key", "Tab");
+        Thread.Sleep(300);
+        XDoTool.Do("key", "Return");
+        Assert.True(SpinWait.SpinUntil(() => host.HasExited, TimeSpan.FromSeconds(30)), "Quit did not end the game");
+        HostResult result = host.WaitForExit(30);
+
+        Assert.True(result.ExitCode == ExitCodes.SaveUnavailable, result.ToString());
+        Assert.Equal("keep me", File.ReadAllText(file));
+    }
+
     // A logout (HUP), Ctrl+C (INT) or a service stop (TERM) quits between frames with the game's last state saved.
     [DisplayFact]
     public void A_signal_quits_between_frames_with_everything_saved()
