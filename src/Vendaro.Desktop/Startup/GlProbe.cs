@@ -102,17 +102,23 @@ public static unsafe class GlProbe
         try
         {
             int screen = XDefaultScreen(display);
-            int* attributes = stackalloc int[] { GlxXRenderable, 1, GlxDrawableType, GlxPbufferBit, GlxRenderType, GlxRgbaBit, 0 };
-            int count = 0;
-            nint* configs = glXChooseFBConfig(display, screen, attributes, &count);
-            if (configs == null || count == 0)
+            int* withPbuffer = stackalloc int[] { GlxXRenderable, 1, GlxDrawableType, GlxPbufferBit, GlxRenderType, GlxRgbaBit, 0 };
+            int* anyDrawable = stackalloc int[] { GlxXRenderable, 1, GlxRenderType, GlxRgbaBit, 0 };
+
+            // The offered version is read through a 1x1 pbuffer; a driver without pbuffers is only asked for the context.
+            nint config = FirstConfig(display, screen, withPbuffer);
+            bool canRead = config != 0;
+            if (!canRead)
+            {
+                config = FirstConfig(display, screen, anyDrawable);
+            }
+
+            if (config == 0)
             {
                 return new Result(Outcome.TooOld, null, null);
             }
 
-            nint config = configs[0];
-            XFree((nint)configs);
-            (string? offered, string? renderer) = LegacyVersion(display, config);
+            (string? offered, string? renderer) = canRead ? LegacyVersion(display, config) : (null, null);
             bool core = CanMakeCore(display, config);
             return new Result(core ? Outcome.Ready : Outcome.TooOld, offered, renderer);
         }
@@ -122,6 +128,20 @@ public static unsafe class GlProbe
             XSetErrorHandler(previous);
             XCloseDisplay(display);
         }
+    }
+
+    private static nint FirstConfig(nint display, int screen, int* attributes)
+    {
+        int count = 0;
+        nint* configs = glXChooseFBConfig(display, screen, attributes, &count);
+        if (configs == null)
+        {
+            return 0;
+        }
+
+        nint config = count > 0 ? configs[0] : 0;
+        XFree((nint)configs);
+        return config;
     }
 
     // The old-style context gets the highest version the driver offers without asking for a profile.
