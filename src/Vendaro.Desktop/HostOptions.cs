@@ -19,6 +19,7 @@ public sealed class HostOptions
         "  --seed N           seed of the game's random numbers\n" +
         "  --verbose          also write the log to the console\n" +
         "  --trace-player N   print the player's position to stdout every N game steps (for input tests)\n" +
+        "  --software         draw with Mesa's software renderer (for displays without OpenGL 3.3)\n" +
         "  --help             show this text\n" +
         "  --version          print the version and quit";
 
@@ -52,6 +53,9 @@ public sealed class HostOptions
 
     /// <summary>Print the version and quit, before any window.</summary>
     public bool version { get; private set; }
+
+    /// <summary>Draw with the software renderer (LIBGL_ALWAYS_SOFTWARE) instead of the graphics driver.</summary>
+    public bool software { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a clear message on bad input.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -107,6 +111,10 @@ public sealed class HostOptions
                 case "--version":
                     NoValue(arg, inline);
                     options.version = true;
+                    break;
+                case "--software":
+                    NoValue(arg, inline);
+                    options.software = true;
                     break;
                 case "--help":
                 case "-h":

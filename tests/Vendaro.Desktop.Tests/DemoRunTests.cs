@@ -1,3 +1,4 @@
+using Vendaro.Platform.App;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Vendaro.Desktop.Tests.Support;
@@ -45,7 +46,8 @@ public class DemoRunTests
 
         HostResult result = HostProcess.Run(["--demo", "--frames", "20", "--screenshot", shot, "--save-dir", temp.Path]);
 
-        Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
+        // Ended while the choice waited: the save was refused, and the exit code says so.
+        Assert.True(result.ExitCode == ExitCodes.SaveDamaged, result.ToString());
         Assert.Equal(garbage, File.ReadAllBytes(save));
         string log = File.ReadAllText(Path.Combine(temp.Path, "vendaro.log"));
         Assert.Contains("was not opened (NotASaveFile)", log);

@@ -94,7 +94,14 @@ public sealed partial class UpgradaleData
     private static string WithAmount(string format, UpgradableDataItem item)
         => string.Format(CurrencyController.MoneyFormat, format, item.Title ?? "", CurrencyController.GeneralNumber(item.Value));
 
-    private UpgradableDataItem? ItemOf(UpgradeID id) => id switch
+    private UpgradableDataItem? ItemOf(UpgradeID id)
+    {
+        UpgradableDataItem? item = ItemById(id);
+        item?.UseLadderStep(upgradePriceValue);
+        return item;
+    }
+
+    private UpgradableDataItem? ItemById(UpgradeID id) => id switch
     {
         UpgradeID.HireStocker => stockerCount,
         UpgradeID.StockersStackCapacity => stockerStackCapacity,

@@ -1,3 +1,4 @@
+using Vendaro.Platform.App;
 using System.Diagnostics;
 using Vendaro.Desktop.Tests.Support;
 

@@ -64,6 +64,44 @@ public sealed class BadValueTests : IDisposable
         Assert.True(session.content.gameManager.GetLevel()!.AIInteractableHandler.CustomerControllers.Count <= 1000);
     }
 
+    // A price below the authored start would pay the player for each purchase (a price of -2147483648 once paid
+    // ten billion within half a minute); it is held to the start, once reported with the key.
+    [Theory]
+    [InlineData("ProductPrice_price", "-2147483648")]
+    [InlineData("PlayerStack_price", "-1")]
+    [InlineData("CustomerCount_price", "0")]
+    public void A_saved_upgrade_price_below_its_start_is_held_there(string key, string intValue)
+    {
+        using PlaySession session = Play(key, intValue, "NULL");
+
+        string error = Assert.Single(session.Errors, e => e.Contains($"\"{key}\"", StringComparison.Ordinal));
+        Assert.Contains("is outside", error, StringComparison.Ordinal);
+        float money = CurrencyController.Required.GetMoney();
+        Assert.True(money < 100_000f, $"money is {money}: the price paid the player");
+        UpgradaleData upgrades = session.content.assets.upgrades;
+        UpgradaleData authored = StoreUpgrades.Create();
+        foreach ((UpgradaleData.UpgradableDataItem item, UpgradaleData.UpgradableDataItem start) in Items(upgrades).Zip(Items(authored)))
+        {
+            Assert.True(item.Price >= start.price, $"{start.key} costs {item.Price}, below its start {start.price}");
+        }
+    }
+
+    [Fact]
+    public void A_saved_upgrade_price_above_what_its_purchases_reach_is_held_to_the_top()
+    {
+        using PlaySession session = Play("ProductPrice_price", "2147483647", "NULL");
+        UpgradaleData upgrades = session.content.assets.upgrades;
+
+        (_, _, float price, _) = upgrades.InitUpgradableDataUI(UpgradeID.supermarketProductPrice);
+
+        // Six purchases take the product price from 20 to 80, each raising the price by the table's 1000.
+        Assert.Equal(250f + (6 * 1000f), price);
+        Assert.Contains(session.Errors, e => e.Contains("\"ProductPrice_price\"", StringComparison.Ordinal));
+    }
+
+    private static UpgradaleData.UpgradableDataItem[] Items(UpgradaleData u) =>
+        [u.offloadTime, u.offloadedPackageCount, u.playerStackCapacity, u.registerWorkDuration, u.supermarketProductPrice, u.stockerCount, u.stockerStackCapacity, u.customerCount];
+
     public void Dispose()
     {
         try
