@@ -6,10 +6,15 @@ namespace Vendaro.Platform.Scene;
 
 /// <summary>
 /// One engine instance: its clock, objects, scenes, systems, log and random numbers. Nothing in the
-/// platform is static, so several worlds (tests) can run side by side.
+/// platform is static, so several worlds (tests) can run side by side. The one piece of ambient state is
+/// <see cref="Current"/>, per thread: the world whose frame, build or callback is running on it.
 /// </summary>
 public sealed class World
 {
+    // Per thread, so worlds stepped on different threads (parallel tests) never see each other.
+    [ThreadStatic]
+    private static World? current;
+
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> startQueue = new();
@@ -46,6 +51,12 @@ public sealed class World
     /// <summary>Tests set this so an exception in a callback fails the test instead of being logged.</summary>
     public bool ThrowOnCallbackError { get; set; }
 
+    /// <summary>
+    /// The world whose frame, build or callback is running on this thread; between frames, the world the
+    /// thread last made its own with <see cref="MakeCurrent"/> (a host, a test), or null.
+    /// </summary>
+    public static World? Current => current;
+
     /// <summary>The phase being run, or null between frames.</summary>
     public FramePhase? CurrentPhase { get; private set; }
 
@@ -60,6 +71,7 @@ public sealed class World
     /// </summary>
     public void Step(float dt)
     {
+        using WorldScope scope = Enter();
         Time.Advance(dt);
         RunSystems(FramePhase.Input);
         CurrentPhase = FramePhase.SceneLoad;
@@ -80,6 +92,19 @@ public sealed class World
         CurrentPhase = null;
     }
 
+    /// <summary>Makes this the thread's current world until the scope is disposed.</summary>
+    public WorldScope Enter()
+    {
+        var scope = new WorldScope(current);
+        current = this;
+        return scope;
+    }
+
+    /// <summary>Makes this the thread's world between frames: what code outside any frame (a host, a test) sees.</summary>
+    public void MakeCurrent() => current = this;
+
+    internal static void SetCurrent(World? world) => current = world;
+
     /// <summary>The world's instance of a system, created (and initialised) on first request.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
@@ -95,13 +120,6 @@ public sealed class World
         return system;
     }
 
-    public bool TryGetSystem<T>(out T? system) where T : WorldSystem
-    {
-        bool found = systemsByType.TryGetValue(typeof(T), out WorldSystem? s);
-        system = s as T;
-        return found;
-    }
-
     public GameObject Instantiate(Prefab prefab, Transform? parent = null)
     {
         GameObject root = BuildTree(prefab.Build, parent);
@@ -110,6 +128,7 @@ public sealed class World
 
     public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        using WorldScope scope = Enter();
         buildDepth++;
         GameObject root;
         try
@@ -132,6 +151,7 @@ public sealed class World
     /// </summary>
     public GameObject BuildTree(Func<World, GameObject> build, Transform? parent = null)
     {
+        using WorldScope scope = Enter();
         buildDepth++;
         GameObject root;
         try
@@ -157,6 +177,8 @@ public sealed class World
         {
             return;
         }
+
+        using WorldScope scope = Enter();
 
         // Components created by callbacks below are appended and handled in the same pass.
         for (int i = 0; i < pendingLifecycle.Count; i++)
@@ -278,6 +300,7 @@ public sealed class World
 
     internal void BroadcastApplicationPause(bool paused)
     {
+        using WorldScope scope = Enter();
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
@@ -436,6 +459,7 @@ public sealed class World
 
     private void Invoke(Component c, Action<Component> call)
     {
+        using WorldScope scope = Enter();
         try
         {
             call(c);

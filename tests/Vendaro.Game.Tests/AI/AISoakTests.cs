@@ -8,7 +8,6 @@ namespace Vendaro.Tests;
 /// 30 customers and 5 stockers in the test store with a player working the register and spending what it
 /// earns. Runs 2 minutes of game time; VENDARO_AI_SOAK_MINUTES sets another length (10 for the full soak).
 /// </summary>
-[Collection("Game")]
 public sealed class AISoakTests
 {
     private const int CustomerCount = 30;

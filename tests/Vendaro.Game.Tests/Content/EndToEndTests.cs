@@ -8,7 +8,6 @@ using Xunit.Abstractions;
 namespace Vendaro.Tests;
 
 /// <summary>The bot plays the real store headless on a SQLite save, and restarts on the same file bring everything back.</summary>
-[Collection("Game")]
 public sealed class EndToEndTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-e2e", Guid.NewGuid().ToString("N"));

@@ -4,7 +4,6 @@ using Vendaro.Platform.Storage;
 namespace Vendaro.Tests;
 
 /// <summary>The headless runner's command line and its refusal to touch a damaged save.</summary>
-[Collection("Game")]
 public sealed class HeadlessRunnerTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-headless", Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ namespace Vendaro.Tests;
 /// The store's prices are tuned for the bot at a 1/60 s step with seed 1: its first upgrade comes between minute 2
 /// and minute 6, and it owns every store object between minute 30 and minute 60.
 /// </summary>
-[Collection("Game")]
 public sealed class PacingTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-pacing", Guid.NewGuid().ToString("N"));

@@ -9,7 +9,6 @@ namespace Vendaro.Tests;
 /// leaves them: the bought store starts and the bot plays a minute on them without a crash, a hang or money going
 /// below zero, and what else the save holds stays as it was.
 /// </summary>
-[Collection("Game")]
 public sealed class BadValueTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-bad-values", Guid.NewGuid().ToString("N"));
