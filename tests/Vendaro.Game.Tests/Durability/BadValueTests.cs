@@ -61,6 +61,18 @@ public sealed class BadValueTests : IDisposable
         Assert.Contains(session.Errors, e => e.Contains(key, StringComparison.Ordinal));
         Assert.True(CurrencyController.Required.GetMoney() >= 0f);
         Assert.True(session.content.gameManager.GetLevel()!.AIInteractableHandler.CustomerControllers.Count <= 1000);
+        if (key == "Money_Key")
+        {
+            return;
+        }
+
+        // The value the game uses lies between the authored start and limit (the bot may have upgraded it since).
+        UpgradaleData authored = Content.StoreUpgrades.Create();
+        UpgradeID id = Enum.GetValues<UpgradeID>().Single(i => authored.ItemOf(i)!.key + authored.ItemOf(i)!.value_key_suffix == key);
+        UpgradaleData.UpgradableDataItem start = authored.ItemOf(id)!;
+        UpgradaleData.UpgradableDataItem used = session.content.assets.upgrades.ItemOf(id)!;
+        float value = used.Value;
+        Assert.InRange(value, MathF.Min(start._value, start.maxValue), MathF.Max(start._value, start.maxValue));
     }
 
     public void Dispose()

@@ -39,6 +39,10 @@ public sealed class StoreSoakTests : IClassFixture<StoreSoak>
     public void An_invariant_holds_every_game_second(string invariant) => Assert.Null(soak.Breach(invariant));
 
     [Fact]
+    public void An_invariant_the_soak_does_not_judge_is_an_error_not_a_pass()
+        => Assert.Throws<ArgumentException>(() => soak.Breach("no-such-invariant"));
+
+    [Fact]
     public void Nothing_logs_an_error() => Assert.True(soak.Errors.Count == 0, string.Join("\n", soak.Errors.Take(5)));
 
     [Fact]
