@@ -22,6 +22,8 @@ public sealed class World
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    private readonly List<WorldSystem> systemsAdded = new();
+    private bool runningSystems;
     private readonly Dictionary<Type, ComponentHooks> hooksByType = new();
     private int buildDepth;
     private int nextObjectIndex;
@@ -115,10 +117,35 @@ public sealed class World
 
         var system = new T { world = this };
         systemsByType.Add(typeof(T), system);
-        systems.Add(system);
+        if (runningSystems)
+        {
+            // Requested by a system while its phase runs: joins the order once the phase is done.
+            systemsAdded.Add(system);
+        }
+        else
+        {
+            InsertInOrder(system);
+        }
+
         system.Initialize();
         return system;
     }
+
+    private void InsertInOrder(WorldSystem system)
+    {
+        int at = 0;
+        while (at < systems.Count && RunsBefore(systems[at], system))
+        {
+            at++;
+        }
+
+        systems.Insert(at, system);
+    }
+
+    private static bool RunsBefore(WorldSystem a, WorldSystem b)
+        => a.OrderInPhase != b.OrderInPhase
+            ? a.OrderInPhase < b.OrderInPhase
+            : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName) <= 0;
 
     public GameObject Instantiate(Prefab prefab, Transform? parent = null)
     {
@@ -363,14 +390,29 @@ public sealed class World
     private void RunSystems(FramePhase phase)
     {
         CurrentPhase = phase;
-        for (int i = 0; i < systems.Count; i++)
+        runningSystems = true;
+        try
         {
-            WorldSystem s = systems[i];
-            if (s.Phase == phase)
+            for (int i = 0; i < systems.Count; i++)
             {
-                s.Step();
+                WorldSystem s = systems[i];
+                if (s.Phase == phase)
+                {
+                    s.Step();
+                }
             }
         }
+        finally
+        {
+            runningSystems = false;
+        }
+
+        for (int i = 0; i < systemsAdded.Count; i++)
+        {
+            InsertInOrder(systemsAdded[i]);
+        }
+
+        systemsAdded.Clear();
     }
 
     private void RunStarts()
