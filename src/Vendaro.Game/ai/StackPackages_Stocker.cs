@@ -99,7 +99,7 @@ public sealed class StackPackages_Stocker : I_StockerStates
         AIInteractableHandler ai = GameManager.Required.GetAIInteractableHandler();
         if (ai.IsInteractableAvailable<Container>())
         {
-            controller.SetState(StockerStates.ToShelf, null, (Container)ai.GetAvailableInteractable<Container>());
+            controller.SetState(StockerStates.ToShelf, null, ai.GetAvailableInteractable<Container>());
         }
         else
         {
