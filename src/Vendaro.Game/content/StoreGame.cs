@@ -29,7 +29,15 @@ public static class StoreGame
         var assets = new StoreAssets();
         world.SceneManager.AddToBuild(new SceneDefinition(MainSceneName, w => MainScene.Build(w, assets, save)));
         world.SceneManager.AddToBuild(new SceneDefinition(LevelSceneName, w => StoreLevel.Build(w, assets)));
+        world.SceneManager.sceneLoaded += (scene, _) =>
+        {
+            if (scene.name == LevelSceneName)
+            {
+                Wiring.Check(world, LevelSceneName);
+            }
+        };
         world.SceneManager.LoadScene(MainSceneName, LoadSceneMode.Single);
+        Wiring.Check(world, MainSceneName);
         return StoreContent.Find(world);
     }
 }
