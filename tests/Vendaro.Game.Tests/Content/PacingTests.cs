@@ -9,7 +9,7 @@ namespace Vendaro.Tests;
 /// </summary>
 public sealed class PacingTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-pacing", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-pacing");
     private readonly ITestOutputHelper output;
 
     public PacingTests(ITestOutputHelper output) => this.output = output;
@@ -33,14 +33,7 @@ public sealed class PacingTests : IDisposable
         Assert.Equal(session.content.assets.prices.All.Count() - session.content.assets.prices.OwnedAtStart, pacing.Bought.Count);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 }

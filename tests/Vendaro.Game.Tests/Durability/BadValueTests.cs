@@ -11,7 +11,7 @@ namespace Vendaro.Tests;
 /// </summary>
 public sealed class BadValueTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-bad-values", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-bad-values");
 
     [Theory]
     [InlineData("Money_Key", "NULL", "3.4e38", null)]
@@ -75,16 +75,9 @@ public sealed class BadValueTests : IDisposable
         Assert.InRange(value, MathF.Min(start._value, start.maxValue), MathF.Max(start._value, start.maxValue));
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     /// <summary>Prepares the bought store with the key's entry replaced by the two SQL values, and plays a minute on it.</summary>
     private PlaySession Play(string key, string intValue, string floatValue)

@@ -20,7 +20,7 @@ public sealed class StoreSoak : IDisposable
     public static readonly IReadOnlyList<string> Invariants = new[] { "pool", "ledger", "places", "queues", "money", "durations", "pickups" };
 
     private const int FramesPerSecond = 60;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-soak", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-soak");
     private readonly Dictionary<string, (string first, int count)> breaches = new();
 
     public StoreSoak()
@@ -94,16 +94,9 @@ public sealed class StoreSoak : IDisposable
         return breaches.TryGetValue(invariant, out var b) ? $"{b.first} (failed {b.count} times)" : null;
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     private void Run(HeadlessSession session, StoreContent content, SoakLogSink log, MoneyLedger ledger, StoreChecks checks)
     {
