@@ -13,12 +13,5 @@ public sealed class Btn_Haptic : SettingsContentBtn
     }
 
     public override void SetState()
-    {
-        IQuilloSettings implementor = Implementor;
-        SettingsData data = settingsController.SettingsData;
-        bool on = data.HapticOn;
-        ShowIcon(!on);
-        data.HapticOn = !on;
-        implementor.OnHapticButtonClicked(!on);
-    }
+        => Flip(static d => d.HapticOn, static (d, on) => d.HapticOn = on, static (i, on) => i.OnHapticButtonClicked(on));
 }

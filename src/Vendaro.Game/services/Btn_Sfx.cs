@@ -16,12 +16,5 @@ public sealed class Btn_Sfx : SettingsContentBtn
     }
 
     public override void SetState()
-    {
-        IQuilloSettings implementor = Implementor;
-        SettingsData data = settingsController.SettingsData;
-        bool on = data.SfxOn;
-        ShowIcon(!on);
-        data.SfxOn = !on;
-        implementor.OnSfxButtonClicked(!on);
-    }
+        => Flip(static d => d.SfxOn, static (d, on) => d.SfxOn = on, static (i, on) => i.OnSfxButtonClicked(on));
 }

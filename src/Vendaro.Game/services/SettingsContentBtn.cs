@@ -28,6 +28,17 @@ public abstract class SettingsContentBtn : Component
 
     protected void ShowIcon(bool on) => iconImg.sprite = on ? onIcon : offIcon;
 
+    /// <summary>The one flip both toggles share: read the saved flag, show and save its opposite, tell the implementor.</summary>
+    protected void Flip(Func<SettingsData, bool> read, Action<SettingsData, bool> save, Action<IQuilloSettings, bool> apply)
+    {
+        IQuilloSettings implementor = Implementor;
+        SettingsData data = settingsController.SettingsData;
+        bool on = !read(data);
+        ShowIcon(on);
+        save(data, on);
+        apply(implementor, on);
+    }
+
     /// <summary>The implementor, or a clear error for a button pressed before its panel was initialised.</summary>
     protected IQuilloSettings Implementor => (settingsController?.SettingsImplementor)
         ?? throw new InvalidOperationException($"The settings button '{name}' was used before its panel was initialised.");
