@@ -1,16 +1,10 @@
 namespace QuilloTools;
 
-/// <summary>The haptics toggle.</summary>
+/// <summary>The haptics toggle: the saved flag is shown and applied at start, either way.</summary>
 public sealed class Btn_Haptic : SettingsContentBtn
 {
-    /// <summary>Shows the saved flag and applies it.</summary>
     public override void Init(SettingsController settingsController)
-    {
-        base.Init(settingsController);
-        bool on = settingsController.SettingsData.HapticOn;
-        ShowIcon(on);
-        Implementor.OnHapticButtonClicked(on);
-    }
+        => Implementor.OnHapticButtonClicked(ShowSaved(settingsController, static d => d.HapticOn));
 
     public override void SetState()
         => Flip(static d => d.HapticOn, static (d, on) => d.HapticOn = on, static (i, on) => i.OnHapticButtonClicked(on));

@@ -1,15 +1,11 @@
 namespace QuilloTools;
 
-/// <summary>The sound-effects toggle.</summary>
+/// <summary>The sound-effects toggle: the saved flag is shown at start and applied only when off, so a muted game starts muted.</summary>
 public sealed class Btn_Sfx : SettingsContentBtn
 {
-    /// <summary>Shows the saved flag and, when it is off, applies it, so a muted game starts muted.</summary>
     public override void Init(SettingsController settingsController)
     {
-        base.Init(settingsController);
-        bool on = settingsController.SettingsData.SfxOn;
-        ShowIcon(on);
-        if (!on)
+        if (!ShowSaved(settingsController, static d => d.SfxOn))
         {
             Implementor.OnSfxButtonClicked(false);
         }
