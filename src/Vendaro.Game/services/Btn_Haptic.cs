@@ -4,7 +4,10 @@ namespace QuilloTools;
 public sealed class Btn_Haptic : SettingsContentBtn
 {
     public override void Init(SettingsController settingsController)
-        => Implementor.OnHapticButtonClicked(ShowSaved(settingsController, static d => d.HapticOn));
+    {
+        bool on = ShowSaved(settingsController, static d => d.HapticOn);
+        Implementor.OnHapticButtonClicked(on);
+    }
 
     public override void SetState()
         => Flip(static d => d.HapticOn, static (d, on) => d.HapticOn = on, static (i, on) => i.OnHapticButtonClicked(on));
