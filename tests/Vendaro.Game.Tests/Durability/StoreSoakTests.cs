@@ -6,6 +6,7 @@ namespace Vendaro.Tests;
 /// The bot plays the busy store (200 customers, 40 stockers) for 2 game minutes, VENDARO_SOAK_MINUTES=30 for the
 /// full soak; each test reads one group of invariants off the same run.
 /// </summary>
+[Collection(HeapCollection.Name)]
 public sealed class StoreSoakTests : IClassFixture<StoreSoak>
 {
     private readonly StoreSoak soak;
