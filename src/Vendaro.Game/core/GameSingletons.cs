@@ -22,8 +22,29 @@ public sealed class GameSingletons : WorldSystem
     /// <summary>The single instances of <paramref name="world"/>.</summary>
     public static GameSingletons Of(World world) => world.GetSystem<GameSingletons>();
 
+    // The instances of the world this thread last asked about, so the hot path is two thread-local reads and
+    // a comparison rather than a system lookup; each thread (each parallel test) keeps its own.
+    [ThreadStatic]
+    private static World? lastWorld;
+
+    [ThreadStatic]
+    private static GameSingletons? lastSingletons;
+
     /// <summary>The single instances of the thread's current world, or null outside any world.</summary>
-    internal static GameSingletons? Current => World.Current?.GetSystem<GameSingletons>();
+    internal static GameSingletons? Current
+    {
+        get
+        {
+            World? world = World.Current;
+            if (!ReferenceEquals(world, lastWorld))
+            {
+                lastWorld = world;
+                lastSingletons = world?.GetSystem<GameSingletons>();
+            }
+
+            return lastSingletons;
+        }
+    }
 
     public GameManager? GameManager => gameManager;
 
