@@ -34,6 +34,9 @@ public sealed class DesktopHost
     public const int MinHeight = 180;
     public const float FixedStep = 1f / 60f;
 
+    /// <summary>Drawn frames a second of a --frames --paced run: one game step each, so game time keeps up with real time.</summary>
+    private const int PacedFramesPerSecond = 60;
+
     /// <summary>Managed allocations are counted from this drawn frame on (after start-up and the first loads).</summary>
     public const int AllocationWindowStart = 120;
 
@@ -114,6 +117,10 @@ public sealed class DesktopHost
             {
                 int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 Raylib.SetTargetFPS(rate > 0 ? rate : 60);
+            }
+            else if (options.paced)
+            {
+                Raylib.SetTargetFPS(PacedFramesPerSecond);
             }
 
             using var renderer = new SceneRenderer();

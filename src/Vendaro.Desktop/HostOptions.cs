@@ -10,6 +10,7 @@ public sealed class HostOptions
     public const string Usage =
         "Usage: Vendaro [options]\n" +
         "  --frames N         quit after N drawn frames, stepping the game exactly once per frame\n" +
+        "  --paced            with --frames, draw at most 60 frames a second (the run lasts N/60 s or more)\n" +
         "  --screenshot PATH  save the last drawn frame as a PNG file\n" +
         "  --shot N:PATH      save drawn frame N as a PNG file (may be given several times)\n" +
         "  --autoplay         let the bot play the game\n" +
@@ -25,6 +26,9 @@ public sealed class HostOptions
 
     /// <summary>Drawn frames before the host quits; null runs until the window is closed.</summary>
     public int? frames { get; private set; }
+
+    /// <summary>With <see cref="frames"/>: hold the drawing to 60 frames a second, so real input meets the game in real time.</summary>
+    public bool paced { get; private set; }
 
     /// <summary>Full path of the PNG to write with the last drawn frame, or null.</summary>
     public string? screenshotPath { get; private set; }
@@ -99,6 +103,10 @@ public sealed class HostOptions
                 case "--autoplay":
                     NoValue(arg, inline);
                     options.autoplay = true;
+                    break;
+                case "--paced":
+                    NoValue(arg, inline);
+                    options.paced = true;
                     break;
                 case "--demo":
                     NoValue(arg, inline);

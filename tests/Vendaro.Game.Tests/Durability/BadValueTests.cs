@@ -9,10 +9,9 @@ namespace Vendaro.Tests;
 /// leaves them: the bought store starts and the bot plays a minute on them without a crash, a hang or money going
 /// below zero, and what else the save holds stays as it was.
 /// </summary>
-[Collection("Game")]
 public sealed class BadValueTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-bad-values", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-bad-values");
 
     [Theory]
     [InlineData("Money_Key", "NULL", "3.4e38", null)]
@@ -62,6 +61,18 @@ public sealed class BadValueTests : IDisposable
         Assert.Contains(session.Errors, e => e.Contains(key, StringComparison.Ordinal));
         Assert.True(CurrencyController.Required.GetMoney() >= 0f);
         Assert.True(session.content.gameManager.GetLevel()!.AIInteractableHandler.CustomerControllers.Count <= 1000);
+        if (key == "Money_Key")
+        {
+            return;
+        }
+
+        // The value the game uses lies between the authored start and limit (the bot may have upgraded it since).
+        UpgradaleData authored = Content.StoreUpgrades.Create();
+        UpgradeID id = Enum.GetValues<UpgradeID>().Single(i => authored.ItemOf(i)!.key + authored.ItemOf(i)!.value_key_suffix == key);
+        UpgradaleData.UpgradableDataItem start = authored.ItemOf(id)!;
+        UpgradaleData.UpgradableDataItem used = session.content.assets.upgrades.ItemOf(id)!;
+        float value = used.Value;
+        Assert.InRange(value, MathF.Min(start._value, start.maxValue), MathF.Max(start._value, start.maxValue));
     }
 
     // A price below the authored start would pay the player for each purchase (a price of -2147483648 once paid
@@ -102,16 +113,9 @@ public sealed class BadValueTests : IDisposable
     private static UpgradaleData.UpgradableDataItem[] Items(UpgradaleData u) =>
         [u.offloadTime, u.offloadedPackageCount, u.playerStackCapacity, u.registerWorkDuration, u.supermarketProductPrice, u.stockerCount, u.stockerStackCapacity, u.customerCount];
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     /// <summary>Prepares the bought store with the key's entry replaced by the two SQL values, and plays a minute on it.</summary>
     private PlaySession Play(string key, string intValue, string floatValue)
