@@ -106,6 +106,7 @@ public sealed class DesktopHost
             haptics.Attach(world.GetSystem<HapticSystem>());
 
             StartContent();
+            ui.icons.Use(content.icons);
             int result = Loop(renderer, ui);
             content.Stop();
             haptics.Detach();

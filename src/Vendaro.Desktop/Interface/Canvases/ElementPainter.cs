@@ -52,7 +52,7 @@ public sealed class ElementPainter
                 Rectangle face = ButtonPainter.DrawFace(ui, r, faceColor, state, focused, alpha * image.color.a / 255f);
                 children = map.Shifted(new Vector2(0f, ButtonPainter.FaceDrop(ui, state) - MathF.Max(2f, ui.Px(7f)) * 0.5f)).On(state == ButtonState.Disabled ? UiTheme.Disabled : faceColor);
                 Sprite? icon = image.sprite;
-                if (icon != null && IconPainter.KindOf(icon.name) != IconKind.Unknown)
+                if (icon != null && ui.icons.KindOf(icon.name) != IconKind.Unknown)
                 {
                     // The button's own picture sits on its face, in ink that stands out from the face.
                     Color ink = state == ButtonState.Disabled ? UiTheme.DisabledText : ButtonPainter.IsLight(faceColor) ? UiTheme.Text : UiTheme.TextLight;
@@ -72,7 +72,7 @@ public sealed class ElementPainter
         else if (image != null && image.isActiveAndEnabled)
         {
             Image(image, r, alpha, isView || !HasImageAbove(go), map.background);
-            if (image.color.a > 200 && (image.sprite == null || IconPainter.KindOf(image.sprite.name) == IconKind.Unknown))
+            if (image.color.a > 200 && (image.sprite == null || ui.icons.KindOf(image.sprite.name) == IconKind.Unknown))
             {
                 children = map.On(UiColors.ToRaylib(image.color));
             }
@@ -114,7 +114,7 @@ public sealed class ElementPainter
     {
         Color color = UiColors.ToRaylib(image.color, alpha);
         Sprite? sprite = image.sprite;
-        if (sprite != null && IconPainter.KindOf(sprite.name) != IconKind.Unknown)
+        if (sprite != null && ui.icons.KindOf(sprite.name) != IconKind.Unknown)
         {
             // Shape icons have no picture of their own: the image's colour times the sprite's tint is their ink,
             // unless that would vanish into what lies beneath (a white icon on a light button).

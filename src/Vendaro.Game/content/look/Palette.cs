@@ -21,7 +21,7 @@ internal static class Palette
     public static readonly Color Door = new(0.58f, 0.46f, 0.36f);
 
     /// <summary>Money and buying: pickups, payment zones, price labels.</summary>
-    public static readonly Color Money = Color.MoneyGreen;
+    public static readonly Color Money = new(0.35f, 0.75f, 0.42f);
 
     /// <summary>Locked things: translucent ghosts of what will stand there.</summary>
     public static readonly Color Locked = Color.LockedGhost;
@@ -30,7 +30,7 @@ internal static class Palette
     public static readonly Color Zone = Color.ZoneAccent;
 
     /// <summary>Warnings, such as a shelf that needs stock.</summary>
-    public static readonly Color Warning = Color.WarningOrange;
+    public static readonly Color Warning = new(0.96f, 0.6f, 0.25f);
 
     /// <summary>Tutorial rings and arrows.</summary>
     public static readonly Color Guide = new(1f, 0.84f, 0.30f);
