@@ -20,4 +20,5 @@ public enum IconKind
     Stopwatch = 14,
     FastVan = 15,
     Boxes = 16,
+    Warning = 17,
 }

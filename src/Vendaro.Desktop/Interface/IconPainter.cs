@@ -79,6 +79,9 @@ public sealed class IconPainter
             case IconKind.Boxes:
                 UpgradeIcons.Packages(centre, size, alpha);
                 break;
+            case IconKind.Warning:
+                WarningSign(centre, size, alpha);
+                break;
             default:
                 Letter(name, centre, size, alpha, tint);
                 break;
@@ -102,6 +105,17 @@ public sealed class IconPainter
         float glyph = MathF.Max(6f, size * 0.62f);
         float w = text.Measure("$", glyph, bold: true);
         text.Draw("$", new Vector2(centre.X - w * 0.5f, centre.Y - glyph * 0.58f), glyph, UiTheme.WithAlpha(new Color(244, 255, 244, 255), alpha), bold: true);
+    }
+
+    // An orange triangle with a white rim and a dark exclamation mark: reads at a glance over any floor.
+    private void WarningSign(Vector2 c, float s, float alpha)
+    {
+        Vector2 top = c + new Vector2(0f, -s * 0.46f), left = c + new Vector2(-s * 0.5f, s * 0.4f), right = c + new Vector2(s * 0.5f, s * 0.4f);
+        UiShapes.Triangle(top + new Vector2(0f, -s * 0.08f), left + new Vector2(-s * 0.08f, s * 0.05f), right + new Vector2(s * 0.08f, s * 0.05f), UiTheme.WithAlpha(UiTheme.TextLight, alpha));
+        UiShapes.Triangle(top, left, right, UiTheme.WithAlpha(UiTheme.Warning, alpha));
+        float t = MathF.Max(2f, s * 0.1f);
+        Raylib.DrawLineEx(c + new Vector2(0f, -s * 0.2f), c + new Vector2(0f, s * 0.1f), t, UiTheme.WithAlpha(UiTheme.Text, alpha));
+        Raylib.DrawCircleV(c + new Vector2(0f, s * 0.24f), t * 0.6f, UiTheme.WithAlpha(UiTheme.Text, alpha));
     }
 
     private static void Speaker(Vector2 c, float s, Color ink)

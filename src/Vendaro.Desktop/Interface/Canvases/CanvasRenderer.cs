@@ -174,6 +174,8 @@ public sealed class CanvasRenderer
         {
             DrawNode(overlay[i].transform, new RectMap(Vector2.Zero, overlay[i].scaleFactor, 1f));
         }
+
+        elements.DrawTooltip();
     }
 
     /// <summary>The player's character: the markers' player target, else the object tagged "Player".</summary>

@@ -54,6 +54,7 @@ internal static class RegisterBuilder
 
         FeedbackSequence done = new GameObject(w, "CheckoutDoneFb", kit.body.transform).AddComponent<FeedbackSequence>();
         done.Add(new SoundStep { soundName = "checkout" });
+        done.Add(new ParticlesStep { effect = Bursts.Coins(kit.body.transform, moneyPoint - kit.root.transform.position + new Vector3(0f, 0.4f, 0f)) });
         done.Add(new ScalePunchStep { target = kit.model.transform, punch = new Vector3(0.08f, 0.12f, 0.08f), duration = 0.2f });
         register.onPurchasedFb = done;
         FeedbackSequence start = new GameObject(w, "CheckoutStartFb", kit.body.transform).AddComponent<FeedbackSequence>();

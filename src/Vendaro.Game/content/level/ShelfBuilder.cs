@@ -55,12 +55,17 @@ internal static class ShelfBuilder
         shelf.contentHolder = content.transform;
         AddSlots(content.transform);
 
-        ParticleEffect indicator = new GameObject(parent.gameObject.world, "NeedsStock", kit.body.transform).AddComponent<ParticleEffect>();
-        indicator.transform.localPosition = c + new Vector3(0f, ShelfSize.Y + 0.6f, 0f);
+        // The game plays and stops this effect; what the player sees is the warning sign that follows it.
+        var quiet = new GameObject(parent.gameObject.world, "NeedsStockState", kit.body.transform);
+        quiet.SetActive(false);
+        ParticleEffect indicator = new GameObject(parent.gameObject.world, "NeedsStock", quiet.transform).AddComponent<ParticleEffect>();
         indicator.loop = true;
         indicator.color = Palette.Warning;
         indicator.size = 0.6f;
         shelf.packagesIndicator = indicator;
+        WarningBadge badge = kit.body.AddComponent<WarningBadge>();
+        badge.indicator = indicator;
+        badge.badge = Badges.Icon(kit.body.transform, "NeedsStockSign", c + new Vector3(0f, ShelfSize.Y + 0.75f, 0f), StoreIcons.NeedsStock, 110f);
 
         FeedbackSequence place = new GameObject(parent.gameObject.world, "PlaceItemFb", kit.body.transform).AddComponent<FeedbackSequence>();
         place.Add(new SoundStep { soundName = "place", pitch = 1.1f });

@@ -30,6 +30,7 @@ internal static class Palette
     public static readonly Color Zone = Color.ZoneAccent;
 
     /// <summary>Warnings, such as a shelf that needs stock.</summary>
+    public static readonly Color Confetti = new(1f, 0.78f, 0.3f);
     public static readonly Color Warning = new(0.96f, 0.6f, 0.25f);
 
     /// <summary>Tutorial rings and arrows.</summary>
@@ -48,6 +49,7 @@ internal static class Palette
 
     public static readonly UIColor PanelBack = new(250, 248, 244, 240);
     public static readonly UIColor PanelText = new(52, 58, 70);
+    public static readonly UIColor MoneyText = new(38, 150, 70);
     public static readonly UIColor ButtonBack = new(92, 190, 108);
     public static readonly UIColor ButtonText = UIColor.White;
     public static readonly UIColor Shade = new(30, 36, 48, 230);

@@ -20,7 +20,11 @@ public static class StoreIcons
         .Add("stocker", "Person")
         .Add("stocker-carry", "PersonCarrying")
         .Add("customers", "People")
-        .Add(AdvertIcon.name, "Play");
+        .Add(AdvertIcon.name, "Play")
+        .Add(NeedsStock.name, "Warning");
+
+    /// <summary>Over a shelf that needs stock.</summary>
+    public static readonly Sprite NeedsStock = new("needs-stock");
 
     /// <summary>The HR rows' advert button.</summary>
     public static readonly Sprite AdvertIcon = new("advert");
