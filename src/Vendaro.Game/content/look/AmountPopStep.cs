@@ -8,7 +8,7 @@ namespace Vendaro.Content;
 public sealed class AmountPopStep : FeedbackStep
 {
     /// <summary>Above a character's head, so the amount is not hidden by it.</summary>
-    public static readonly Vector3 Lift = new(0f, 2.1f, 0f);
+    public static readonly Vector3 Lift = new(0f, 3.3f, 0f);
 
     public FloatingTexts texts = null!;
 

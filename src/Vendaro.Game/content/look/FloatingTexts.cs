@@ -22,7 +22,7 @@ public sealed class FloatingTexts : Component
             canvasObject.transform.localScale = new Vector3(0.01f);
             Canvas canvas = canvasObject.AddComponent<Canvas>();
             canvas.renderMode = CanvasRenderMode.WorldSpace;
-            canvas.referenceResolution = new Vector2(260f, 90f);
+            canvas.referenceResolution = new Vector2(240f, 70f);
 
             var labelObject = new GameObject(w, "Text", canvasObject.transform);
             UIRect rect = labelObject.AddComponent<UIRect>();

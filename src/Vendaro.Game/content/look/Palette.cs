@@ -12,6 +12,15 @@ internal static class Palette
     public static readonly Color WallTrim = new(0.72f, 0.74f, 0.78f);
     public static readonly Color Shelf = new(0.93f, 0.80f, 0.58f);
     public static readonly Color Counter = new(0.55f, 0.66f, 0.80f);
+    public static readonly Color DeskDark = new(0.56f, 0.43f, 0.33f);
+    public static readonly Color Chair = new(0.3f, 0.34f, 0.42f);
+    public static readonly Color Paper = new(0.97f, 0.97f, 0.95f);
+    public static readonly Color ClerkShirt = new(0.85f, 0.45f, 0.55f);
+    public static readonly Color CartHandle = new(0.9f, 0.35f, 0.3f);
+    public static readonly Color Wheel = new(0.2f, 0.21f, 0.24f);
+    public static readonly Color Belt = new(0.22f, 0.24f, 0.28f);
+    public static readonly Color Screen = new(0.35f, 0.72f, 0.95f);
+    public static readonly Color Scanner = new(0.95f, 0.35f, 0.3f);
     public static readonly Color SelfCheckout = new(0.62f, 0.58f, 0.78f);
     public static readonly Color Desk = new(0.70f, 0.56f, 0.44f);
     public static readonly Color Truck = new(0.92f, 0.92f, 0.94f);
