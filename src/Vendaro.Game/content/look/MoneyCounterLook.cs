@@ -5,8 +5,8 @@ using Vendaro.Platform.UI;
 namespace Vendaro.Content;
 
 /// <summary>
-/// The money counter as the player sees it: it counts towards the amount held instead of jumping, and on a
-/// gain its figure swells and flashes green for a moment. The controller's own label stays the exact amount.
+/// The money counter as the player sees it: a gain counts up towards the amount held instead of jumping, its
+/// figure swelling and flashing green for a moment; spending shows at once. The controller's own label stays the exact amount.
 /// </summary>
 public sealed class MoneyCounterLook : Component
 {
@@ -40,16 +40,18 @@ public sealed class MoneyCounterLook : Component
             displayed = from = to = real;
             countAge = CountSeconds;
         }
-        else if (real != to)
+        else if (real > to)
         {
-            if (real > to)
-            {
-                pulseAge = 0f;
-            }
-
+            pulseAge = 0f;
             from = displayed;
             to = real;
             countAge = 0f;
+        }
+        else if (real < to)
+        {
+            // Spending shows at once: the prices beside the counter are judged against what is really held.
+            displayed = from = to = real;
+            countAge = CountSeconds;
         }
 
         countAge = MathF.Min(CountSeconds, countAge + dt);

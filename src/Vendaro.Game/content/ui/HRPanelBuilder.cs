@@ -14,8 +14,8 @@ internal static class HRPanelBuilder
 {
     public const float RowHeight = 92f;
     public const float FirstRowY = 118f;
-    public const float PanelWidth = 860f;
-    public const float RowWidth = 820f;
+    public const float PanelWidth = 780f;
+    public const float RowWidth = 744f;
     public const float ScreenMargin = 24f;
 
     private static readonly UIColor FlatButton = new(200, 208, 204);
@@ -74,14 +74,14 @@ internal static class HRPanelBuilder
         UIRect icon = Ui.Rect(rect.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(62f, 62f));
         icon.raycastTarget = false;
         row.iconImg = Ui.Image(icon, UIColor.White);
-        UIRect title = Ui.Rect(rect.transform, "Title", new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(410f, 64f));
+        UIRect title = Ui.Rect(rect.transform, "Title", new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(370f, 64f));
         title.raycastTarget = false;
-        row.titleText = Ui.Text(title, "", 34f, Palette.PanelText, TextAlignment.Left);
+        row.titleText = Ui.Text(title, "", 30f, Palette.PanelText, TextAlignment.Left);
 
-        row.upgradeButton = Ui.Button(rect.transform, "BuyButton", new Vector2(1f, 0.5f), new Vector2(-96f, 0f), new Vector2(210f, 66f), "", Palette.ButtonBack);
+        row.upgradeButton = Ui.Button(rect.transform, "BuyButton", new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(190f, 66f), "", Palette.ButtonBack);
         UIRect price = Ui.Fill(row.upgradeButton.transform, "Price");
         price.raycastTarget = false;
-        row.priceText = Ui.Text(price, "", 38f, Palette.ButtonText);
+        row.priceText = Ui.Text(price, "", 34f, Palette.ButtonText);
         row.upgradeButton.onClick.AddListener(row.UpgradeButtonClicked);
 
         // No advert can be watched: a small grey play icon, its reason in a tooltip.
