@@ -29,7 +29,7 @@ public partial class LookShotsTests
         string fresh = Shot(temp, "fresh"), tutorial = Shot(temp, "tutorial-step"), unlocked = Shot(temp, "unlock"), picked = Shot(temp, "pickup-amount"), mid = Shot(temp, "mid-game");
         HostResult run = HostProcess.Run(
             ["--autoplay", "--seed", "1", "--frames", $"{FreshFrames}", "--trace-player", "1", "--save-dir", Path.Combine(temp.Path, "run"),
-             "--shot", $"60:{fresh}", "--shot", $"{Math.Max(61, unlock - 40)}:{tutorial}", "--shot", $"{unlock + 10}:{unlocked}", "--shot", $"{pickup + 12}:{picked}", "--shot", $"{FreshFrames}:{mid}"],
+             "--shot", $"60:{fresh}", "--shot", $"{(unlock + pickup) / 2}:{tutorial}", "--shot", $"{unlock + 10}:{unlocked}", "--shot", $"{pickup + 12}:{picked}", "--shot", $"{FreshFrames}:{mid}"],
             timeoutSeconds: 300);
         Assert.True(run.ExitCode == ExitCodes.Ok, run.ToString());
         Assert.Equal(trace, Trace(run.Stdout));

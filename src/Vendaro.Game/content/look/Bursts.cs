@@ -11,7 +11,7 @@ internal static class Bursts
     public static ParticleEffect Coins(Transform parent, Vector3 local) => Burst(parent, "CoinBurst", local, Palette.Money, 0.35f, 0.6f);
 
     /// <summary>A wide, warm burst over a bought object.</summary>
-    public static ParticleEffect Confetti(Transform parent, Vector3 local) => Burst(parent, "UnlockBurst", local, Palette.Confetti, 0.9f, 0.9f);
+    public static ParticleEffect Confetti(Transform parent, Vector3 local) => Burst(parent, "UnlockBurst", local, Palette.Confetti, 1.3f, 1f);
 
     private static ParticleEffect Burst(Transform parent, string name, Vector3 local, Platform.Rendering.Color color, float size, float duration)
     {
