@@ -51,7 +51,7 @@ public partial class LookShotsTests
     {
         using var temp = new TempFolder();
         string save = Path.Combine(temp.Path, "save");
-        string store = Shot(temp, "full-store-start"), hr = Shot(temp, "hr-panel"), full = Shot(temp, "full-store");
+        string store = Shot(temp, "full-store-arrival"), hr = Shot(temp, "hr-panel"), full = Shot(temp, "full-store");
 
         // Everything bought, 4 stockers and 10 customers. The bot walks to the HR office and buys one upgrade
         // every 0.3 s, each one dearer by 1000: the probe finds the first purchase, the shot is taken after the
@@ -64,7 +64,7 @@ public partial class LookShotsTests
         int buy = FirstFall(Trace(probe.Stdout));
         Assert.True(buy > 10, "the bot bought nothing in the HR panel");
         HostResult result = HostProcess.Run(
-            ["--autoplay", "--seed", "1", "--frames", "2400", "--save-dir", save, "--shot", $"5:{store}", "--shot", $"{buy + 25}:{hr}", "--shot", $"2400:{full}"],
+            ["--autoplay", "--seed", "1", "--frames", "2400", "--save-dir", save, "--shot", $"60:{store}", "--shot", $"{buy + 25}:{hr}", "--shot", $"2400:{full}"],
             timeoutSeconds: 300);
         Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
         Keep(store, hr, full);
