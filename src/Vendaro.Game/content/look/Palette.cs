@@ -18,6 +18,12 @@ internal static class Palette
     public static readonly Color ClerkShirt = new(0.85f, 0.45f, 0.55f);
     public static readonly Color CartHandle = new(0.9f, 0.35f, 0.3f);
     public static readonly Color Wheel = new(0.2f, 0.21f, 0.24f);
+    public static readonly Color Grout = new(0.84f, 0.82f, 0.77f);
+    public static readonly Color Road = new(0.42f, 0.44f, 0.47f);
+    public static readonly Color Pavement = new(0.8f, 0.79f, 0.76f);
+    public static readonly Color Mat = new(0.33f, 0.42f, 0.38f);
+    public static readonly Color Pot = new(0.75f, 0.45f, 0.32f);
+    public static readonly Color Leaves = new(0.36f, 0.62f, 0.35f);
     public static readonly Color Belt = new(0.22f, 0.24f, 0.28f);
     public static readonly Color Screen = new(0.35f, 0.72f, 0.95f);
     public static readonly Color Scanner = new(0.95f, 0.35f, 0.3f);
