@@ -140,6 +140,7 @@ public sealed class DesktopHost
             haptics.Attach(world.GetSystem<HapticSystem>());
 
             StartContent();
+            ui.icons.Use(content.icons);
             int result = Loop(renderer, ui);
             result = Finish(result, haptics);
             haptics = null;
