@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vendaro.Content;
 using Vendaro.Desktop.Tests.Support;
+using Vendaro.Platform.App;
 using Vendaro.Platform.Storage;
 
 namespace Vendaro.Desktop.Tests;

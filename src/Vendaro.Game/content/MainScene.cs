@@ -88,6 +88,8 @@ internal static class MainScene
         pool.initialSize = 40;
         FeedbackSequence collected = new GameObject(w, "MoneyCollectedFb").AddComponent<FeedbackSequence>();
         collected.Add(new SoundStep { soundName = "coin" });
+        FloatingTexts pops = FloatingTexts.Build(w, "AmountPops", Palette.MoneyText, 64f, StoreAssets.MoneyIcon);
+        collected.Add(new AmountPopStep { texts = pops, amount = () => upgrades.SuperMarketProductPrice.Value });
         handler.moneyPooler = pool;
         handler.moneyCollectedFb = collected;
         handler.upgradaleData = upgrades;
@@ -103,6 +105,7 @@ internal static class MainScene
         follow.offset = CameraOffset;
         follow.lookAtOffset = new Vector3(0f, 1f, 0f);
         follow.cameraInput = go.AddComponent<CamMouseInput>();
+        go.AddComponent<CameraKick>().view = camera;
 
         // Over the start point until the player's character exists and the controller follows it.
         go.transform.position = StoreLayout.PlayerStart + CameraOffset;

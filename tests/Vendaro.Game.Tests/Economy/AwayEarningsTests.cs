@@ -8,7 +8,6 @@ namespace Vendaro.Tests;
 /// Earning while away in the authored store on a real SQLite save: the time away comes from the host's clock,
 /// the rate from the last play's saved minutes, and the welcome-back panel collects it through the wallet.
 /// </summary>
-[Collection("Game")]
 public sealed class AwayEarningsTests
 {
     private static readonly DateTimeOffset LastSave = AwayStore.Noon;

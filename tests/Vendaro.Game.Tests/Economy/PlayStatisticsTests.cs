@@ -5,7 +5,6 @@ using Vendaro.Platform.UI;
 namespace Vendaro.Tests;
 
 /// <summary>The minutes of play the store report and the away earnings are made of, kept in a real SQLite save across restarts.</summary>
-[Collection("Game")]
 public sealed class PlayStatisticsTests
 {
     [Fact]

@@ -22,8 +22,8 @@ internal static class SettingsPanelBuilder
         UIRect panel = Ui.Rect(canvas, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 380f));
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
-        view.category = "Settings";
-        view.viewName = "Settings";
+        view.category = SettingsPanel.ViewCategory;
+        view.viewName = SettingsPanel.ViewName;
         SettingsController controller = panel.gameObject.AddComponent<SettingsController>();
         controller.settingsData = data;
 
