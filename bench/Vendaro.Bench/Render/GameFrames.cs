@@ -28,8 +28,9 @@ internal sealed class GameFrames : IDisposable
     private readonly UiContext ui = new();
     private readonly CanvasRenderer canvases;
 
-    public GameFrames(int customers, int stockers, int seed)
+    public GameFrames(int customers, int stockers, int seed, bool antialias)
     {
+        renderer.antialias = antialias;
         BoughtStoreSave.Write(folder, customers, stockers, money: 2000f);
         save = SqliteKeyValueStore.Open(folder).StoreOrThrow();
         world = new World(seed);
