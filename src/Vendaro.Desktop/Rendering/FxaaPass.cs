@@ -10,8 +10,8 @@ namespace Vendaro.Desktop.Rendering;
 /// </summary>
 public sealed class FxaaPass : IDisposable
 {
-    /// <summary>Whether a new scene renderer smooths its edges; measured against the frame budget under the software renderer.</summary>
-    public const bool OnByDefault = true;
+    /// <summary>Whether a new scene renderer smooths its edges. Off: under the software renderer the pass about doubles the frame.</summary>
+    public const bool OnByDefault = false;
 
     private Shader shader;
     private bool shaderLoaded;

@@ -35,6 +35,11 @@ public sealed class CanvasRenderer
 
     public const float TopBandAlpha = 0.25f;
 
+    // Heights over the player's feet of the head's middle and its top, and the reference pixels kept between a raised label and the head.
+    private const float HeadHeight = 1.6f;
+    private const float CrownHeight = 1.9f;
+    private const float HeadClearance = 6f;
+
     public CanvasRenderer(UiContext ui)
     {
         this.ui = ui;
@@ -91,9 +96,11 @@ public sealed class CanvasRenderer
             worldDepths.Insert(at, depth);
         }
 
-        Vector2 head = default;
+        Vector2 head = default, crown = default;
         bool hasHead = player != null && !player.gameObject.isDestroyed && player.gameObject.activeInHierarchy
-            && projector.TryProject(player.position + new Vector3(0f, 1.75f, 0f), out head, out _);
+            && projector.TryProject(player.position + new Vector3(0f, HeadHeight, 0f), out head, out _)
+            && projector.TryProject(player.position + new Vector3(0f, CrownHeight, 0f), out crown, out _);
+        float band = ui.Px(TopBand);
         for (int i = 0; i < worldCanvases.Count; i++)
         {
             Canvas c = worldCanvases[i];
@@ -117,19 +124,27 @@ public sealed class CanvasRenderer
 
             // Reference pixels to window pixels at the canvas's distance; never so small that text is unreadable.
             float scale = MathF.Max(MathF.Abs(c.transform.lossyScale.X) * pixelsPerUnit, 0.32f);
-            Vector2 size = c.size;
-            Vector2 min = centre - size * 0.5f * scale;
-            if (hasHead && head.X >= min.X && head.Y >= min.Y && head.X <= min.X + size.X * scale && head.Y <= min.Y + size.Y * scale)
+            Vector2 size = c.size * scale;
+            Vector2 min = centre - size * 0.5f;
+            if (hasHead && head.X >= min.X && head.Y >= min.Y && head.X <= min.X + size.X && head.Y <= min.Y + size.Y)
             {
-                // A label never hides the player's head: it turns see-through while the head is behind it.
-                alpha *= 0.3f;
+                // A label never hides the player's head, nor the head the label: it rises to sit just above it.
+                min.Y = MathF.Min(min.Y, crown.Y - size.Y - ui.Px(HeadClearance));
             }
 
-            if (min.Y < ui.Px(TopBand))
+            if (min.Y < band)
             {
-                // The money counter, the instruction banner and the gear live in the top band: a world label
-                // reaching into it steps back to a faint outline instead of being drawn under or over them.
-                alpha *= TopBandAlpha;
+                // The money counter, the instruction banner and the gear live in the top band: a label reaching
+                // into it slides down below it while that keeps it by its object (up to its own height); one
+                // farther in steps back to a faint outline instead of being drawn under the interface.
+                if (band - min.Y <= size.Y)
+                {
+                    min.Y = band;
+                }
+                else
+                {
+                    alpha *= TopBandAlpha;
+                }
             }
 
             var map = new RectMap(min, scale, alpha);
