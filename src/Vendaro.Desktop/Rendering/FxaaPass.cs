@@ -43,8 +43,14 @@ public sealed class FxaaPass : IDisposable
         Raylib.SetShaderValue(shader, texelLocation, texel, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(shader);
 
+        // The pass covers the whole window with opaque pixels: blending would only add a read of each.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+
         // Render textures are upside down in raylib's screen space.
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, width, -height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
     }
 

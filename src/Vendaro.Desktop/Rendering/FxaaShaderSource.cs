@@ -22,19 +22,23 @@ internal static class FxaaShaderSource
         const float spanMax = 8.0;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
 
+        // The scene texture is drawn one to one, so the window pixel is the texture's pixel: the five taps that
+        // find an edge are plain fetches, and only pixels on an edge pay for filtered taps.
+        float luma(ivec2 p) { return dot(texelFetch(texture0, p, 0).rgb, toLuma); }
+
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec3 rgbM = texture(texture0, uv).rgb;
-            float lumaNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
-            float lumaNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
-            float lumaSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
-            float lumaSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec3 rgbM = texelFetch(texture0, p, 0).rgb;
+            float lumaNW = luma(p + ivec2(-1, 1));
+            float lumaNE = luma(p + ivec2(1, 1));
+            float lumaSW = luma(p + ivec2(-1, -1));
+            float lumaSE = luma(p + ivec2(1, -1));
             float lumaM = dot(rgbM, toLuma);
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
 
-            // Flat areas (most of the screen) keep their pixel after five taps.
+            // Flat areas (most of the screen) keep their pixel.
             if (lumaMax - lumaMin < max(0.0312, lumaMax * 0.125))
             {
                 finalColor = vec4(rgbM, 1.0);
@@ -46,6 +50,7 @@ internal static class FxaaShaderSource
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-spanMax), vec2(spanMax)) * texel;
 
+            vec2 uv = gl_FragCoord.xy * texel;
             vec3 rgbA = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb
                 + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
             vec3 rgbB = rgbA * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb
