@@ -10,9 +10,14 @@ namespace Vendaro.Desktop.Interface;
 /// </summary>
 public static class MarkerPainter
 {
+    // The arrow's tip lies this many bubble sizes from the bubble's centre; the gap is reference pixels to the window's edge.
+    private const float ArrowReach = 0.95f;
+    private const float EdgeGap = 6f;
+
     /// <summary>
-    /// Draws one marker, if its target is out of view. Edge markers keep
-    /// <paramref name="margin"/> from the window's sides and stay below the top bar (<paramref name="topBar"/> pixels).
+    /// Draws one marker, if its target is out of view (within <paramref name="margin"/> of the window's sides counts
+    /// as out). The bubble hugs the window's edge, leaving just room for its arrow, and stays below the top bar
+    /// (<paramref name="topBar"/> pixels).
     /// </summary>
     public static void Draw(UiContext ui, in ScreenProjector projector, Vector3 target, string? icon, float margin, float topBar = 0f)
     {
@@ -24,7 +29,7 @@ public static class MarkerPainter
         }
 
         Vector2 direction = projector.DirectionTowards(target);
-        float inset = margin + bubble * 0.5f;
+        float inset = bubble * ArrowReach + ui.Px(EdgeGap);
         Vector2 edge = projector.EdgePoint(direction, inset, MathF.Max(inset, topBar + bubble * 0.6f), inset, inset);
         Bubble(ui, edge, bubble, fill, icon);
         UiShapes.Arrow(edge + direction * bubble * 0.72f, direction, bubble * 0.42f, fill);
