@@ -19,7 +19,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public string Name => "render";
 
-    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--antialias 1] [--trace-alloc]: game frame against a bare raylib loop (needs a display)";
+    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--antialias -1|0|1] [--trace-alloc]: game frame against a bare raylib loop (needs a display)";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -28,7 +28,7 @@ public sealed class RenderBenchmark : IBenchmark
         int frames = args.Int("frames", 600, 10, 1_000_000);
         int warmup = args.Int("warmup", 240, 0, 1_000_000);
         int seed = args.Int("seed", 1, 0);
-        bool antialias = args.Int("antialias", Desktop.Rendering.FxaaPass.OnByDefault ? 1 : 0, 0, 1) == 1;
+        int antialias = args.Int("antialias", -1, -1, 1);
         bool trace = args.Flag("trace-alloc");
         args.RejectUnknown();
         if (!DisplayCheck.HasDisplay())

@@ -10,8 +10,11 @@ namespace Vendaro.Desktop.Rendering;
 /// </summary>
 public sealed class FxaaPass : IDisposable
 {
-    /// <summary>Whether a new scene renderer smooths its edges. Off: under the software renderer the pass about doubles the frame.</summary>
-    public const bool OnByDefault = false;
+    /// <summary>
+    /// Whether to smooth by default on the current GL context: on a graphics card the pass is nearly free; under a
+    /// software rasteriser it costs far more than the frame's budget allows (about 1.5 to 2 times the frame), so it stays off there.
+    /// </summary>
+    public static bool SuitsCurrentRenderer() => !GlRenderer.IsSoftware(GlRenderer.Name());
 
     private Shader shader;
     private bool shaderLoaded;

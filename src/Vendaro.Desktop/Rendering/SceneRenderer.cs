@@ -13,8 +13,8 @@ public sealed class SceneRenderer : IDisposable
 
     public WorldRenderer world3D => worldRenderer;
 
-    /// <summary>Smooths the scene's edges with one full-screen pass (<see cref="FxaaPass"/>).</summary>
-    public bool antialias = FxaaPass.OnByDefault;
+    /// <summary>Smooths the scene's edges with one full-screen pass (<see cref="FxaaPass"/>); by default where the renderer affords it.</summary>
+    public bool antialias = FxaaPass.SuitsCurrentRenderer();
 
     /// <summary>Draws between BeginDrawing and EndDrawing, before the interface.</summary>
     public void Draw(World world)
