@@ -30,6 +30,12 @@ public sealed class CanvasRenderer
     private UIView? topView;
     private bool insideTopView;
 
+    // The overlay's pieces in the top band (counter, banner) as last drawn: edge markers keep clear of them.
+    private const int MaxTopBlockers = 8;
+    private readonly Rectangle[] topBlockers = new Rectangle[MaxTopBlockers];
+    private int topBlockerCount;
+    private bool recordingTop;
+
     /// <summary>Reference pixels from the top that the overlay's counter, banner and gear occupy.</summary>
     public const float TopBand = 130f;
 
@@ -171,7 +177,8 @@ public sealed class CanvasRenderer
             NavigationMarkerTarget t = targets[i];
             if (t.isShown)
             {
-                MarkerPainter.Draw(ui, projector, t.target.transform.position, t.icon?.name, MathF.Max(0f, markers.edgeMargin) * ui.scale, topBar);
+                MarkerPainter.Draw(ui, projector, t.target.transform.position, t.icon?.name, MathF.Max(0f, markers.edgeMargin) * ui.scale, topBar,
+                    topBlockers.AsSpan(0, topBlockerCount));
             }
         }
     }
@@ -199,12 +206,32 @@ public sealed class CanvasRenderer
         }
 
         hasOverlay = overlay.Count > 0;
+        topBlockerCount = 0;
+        recordingTop = true;
         for (int i = 0; i < overlay.Count; i++)
         {
             DrawNode(overlay[i].transform, new RectMap(Vector2.Zero, overlay[i].scaleFactor, 1f));
         }
 
+        recordingTop = false;
+
         elements.DrawTooltip();
+    }
+
+    // A visible image lying in the top band and no taller than it (not a panel or a backdrop) blocks edge markers.
+    private void RecordTopBlocker(GameObject go, Rectangle r)
+    {
+        float band = ui.Px(TopBand);
+        if (topBlockerCount >= MaxTopBlockers || r.Y >= band || r.Height > band || r.Width <= 0f)
+        {
+            return;
+        }
+
+        UIImage? image = go.GetComponent<UIImage>();
+        if (image != null && image.isActiveAndEnabled && image.color.a > 0)
+        {
+            topBlockers[topBlockerCount++] = r;
+        }
     }
 
     /// <summary>The player's character: the markers' player target, else the object tagged "Player".</summary>
@@ -292,6 +319,11 @@ public sealed class CanvasRenderer
         RectMap children = map;
         if (rect != null && rect.enabled)
         {
+            if (recordingTop)
+            {
+                RecordTopBlocker(go, map.Map(rect.GetCanvasRect()));
+            }
+
             UIButton? button = go.GetComponent<UIButton>();
             children = elements.Draw(go, rect, map, view != null, button != null && button == focused);
             if (button != null && button.IsInteractable() && (topView == null || insideTopView))
