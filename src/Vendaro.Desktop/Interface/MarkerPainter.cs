@@ -33,50 +33,10 @@ public static class MarkerPainter
         }
 
         Vector2 direction = projector.DirectionTowards(target);
-        float reach = bubble * ArrowReach;
-        float inset = reach + ui.Px(EdgeGap);
-        Vector2 edge = projector.EdgePoint(direction, inset);
         var gear = new Rectangle(projector.screenSize.X - ui.Px(GearCorner), 0f, ui.Px(GearCorner), ui.Px(GearCorner));
-        if (Blocked(edge, reach, blockers, gear, out Rectangle by))
-        {
-            Vector2 slid = edge;
-            if (edge.Y <= inset + 0.5f)
-            {
-                // Along the top edge, to the side of what is in the way that the target lies on.
-                slid.X = direction.X < 0f ? by.X - reach : by.X + by.Width + reach;
-            }
-            else
-            {
-                // Down a side edge, below what is in the way.
-                slid.Y = by.Y + by.Height + reach;
-            }
-
-            bool inWindow = slid.X >= inset && slid.X <= projector.screenSize.X - inset;
-            edge = inWindow && !Blocked(slid, reach, blockers, gear, out _)
-                ? slid
-                : projector.EdgePoint(direction, inset, MathF.Max(inset, topBar + bubble * 0.6f), inset, inset);
-        }
-
+        Vector2 edge = MarkerPlacement.Place(projector, direction, bubble * ArrowReach, ui.Px(EdgeGap), MathF.Max(0f, topBar + bubble * 0.6f), blockers, gear);
         Bubble(ui, edge, bubble, fill, icon);
         UiShapes.Arrow(edge + direction * bubble * 0.72f, direction, bubble * 0.42f, fill);
-    }
-
-    // Whether a bubble (with its arrow's reach) at centre overlaps any blocker; the first one found is returned.
-    private static bool Blocked(Vector2 centre, float reach, ReadOnlySpan<Rectangle> blockers, Rectangle gear, out Rectangle by)
-    {
-        var disc = new Rectangle(centre.X - reach, centre.Y - reach, reach * 2f, reach * 2f);
-        for (int i = 0; i <= blockers.Length; i++)
-        {
-            Rectangle r = i < blockers.Length ? blockers[i] : gear;
-            if (disc.X < r.X + r.Width && disc.X + disc.Width > r.X && disc.Y < r.Y + r.Height && disc.Y + disc.Height > r.Y)
-            {
-                by = r;
-                return true;
-            }
-        }
-
-        by = default;
-        return false;
     }
 
     private static void Bubble(UiContext ui, Vector2 centre, float size, Color fill, string? icon)
