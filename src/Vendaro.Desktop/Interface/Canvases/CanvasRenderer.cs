@@ -153,6 +153,12 @@ public sealed class CanvasRenderer
                 }
             }
 
+            // A label whose object is in view stays whole inside the window's sides.
+            if (centre.X >= 0f && centre.X <= projector.screenSize.X && size.X < projector.screenSize.X)
+            {
+                min.X = Math.Clamp(min.X, 0f, projector.screenSize.X - size.X);
+            }
+
             var map = new RectMap(min, scale, alpha);
             DrawNode(c.transform, map);
         }
