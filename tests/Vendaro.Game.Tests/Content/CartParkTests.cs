@@ -34,7 +34,7 @@ public sealed class CartParkTests
 
             // Whichever way the customer turned, the cart stays well short of the counter's face 1 ahead of the stand point.
             float ahead = Vector3.Dot(p - front.transform.position, front.transform.forward);
-            Assert.True(ahead < 0.5f, $"the parked cart reaches {ahead} ahead of its owner");
+            Assert.True(ahead < 0.3f, $"the parked cart reaches {ahead} ahead of its owner");
         }
 
         // Served by the player at the till, the customer walks off pushing the cart in front again.

@@ -11,8 +11,8 @@ namespace Vendaro.Content;
 /// </summary>
 public sealed class CartPark : Component
 {
-    /// <summary>The cart beside its standing owner, in the owner's space: its basket level with the body, its front 0.4 ahead of the feet.</summary>
-    public static readonly Vector3 Parked = new(0.75f, 0f, 0.05f);
+    /// <summary>The cart beside its standing owner, in the owner's space: its basket level with the body, its front 0.2 ahead of the feet (customers stand close to a shelf).</summary>
+    public static readonly Vector3 Parked = new(0.75f, 0f, -0.15f);
 
     /// <summary>How fast the cart goes round and back (per second).</summary>
     public const float Rate = 6f;
