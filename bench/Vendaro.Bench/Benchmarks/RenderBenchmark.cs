@@ -19,7 +19,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public string Name => "render";
 
-    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--trace-alloc]: game frame against a bare raylib loop (needs a display)";
+    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--antialias -1|0|1] [--trace-alloc]: game frame against a bare raylib loop (needs a display)";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -28,6 +28,7 @@ public sealed class RenderBenchmark : IBenchmark
         int frames = args.Int("frames", 600, 10, 1_000_000);
         int warmup = args.Int("warmup", 240, 0, 1_000_000);
         int seed = args.Int("seed", 1, 0);
+        int antialias = args.Int("antialias", -1, -1, 1);
         bool trace = args.Flag("trace-alloc");
         args.RejectUnknown();
         if (!DisplayCheck.HasDisplay())
@@ -52,7 +53,7 @@ public sealed class RenderBenchmark : IBenchmark
             var drawBytes = new Samples(frames);
             BareFrames bare;
             int characters;
-            using (var store = new GameFrames(customers, stockers, seed))
+            using (var store = new GameFrames(customers, stockers, seed, antialias))
             {
                 for (int i = 0; i < warmup || !store.started; i++)
                 {
