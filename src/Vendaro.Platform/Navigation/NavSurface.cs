@@ -104,18 +104,11 @@ public sealed class NavSurface : WorldSystem
         Rebuild();
     }
 
-    public void ClearWalkableAreas()
-    {
-        floor.Clear();
-        Rebuild();
-    }
-
     /// <summary>Whether a circle of <paramref name="radius"/> may stand at the point (judged by the point's cell).</summary>
     public bool IsWalkable(Vector3 point, float radius)
     {
         Refresh(false);
-        int cell = grid.CellAt(Flat(point));
-        return cell >= 0 && grid.Walkable(cell, EffectiveRadius(radius));
+        return Walkable(Flat(point), EffectiveRadius(radius));
     }
 
     /// <summary>The walkable point nearest to <paramref name="point"/> for the radius: the point itself when walkable, otherwise the nearest cell's centre.</summary>
@@ -123,28 +116,12 @@ public sealed class NavSurface : WorldSystem
     {
         Refresh(false);
         nearest = point;
-        if (!hasWalkableArea)
+        if (!hasWalkableArea || !Nearest(Flat(point), EffectiveRadius(radius), out Vector2 p))
         {
             return false;
         }
 
-        float r = EffectiveRadius(radius);
-        Vector2 p = Flat(point);
-        int cell = grid.CellAt(p);
-        if (cell >= 0 && grid.Walkable(cell, r))
-        {
-            return true;
-        }
-
-        int budget = int.MaxValue;
-        cell = grid.FindNearest(p, r, null, 0, ref budget);
-        if (cell < 0)
-        {
-            return false;
-        }
-
-        Vector2 c = grid.CenterOf(cell);
-        nearest = new Vector3(c.X, point.Y, c.Y);
+        nearest = new Vector3(p.X, point.Y, p.Y);
         return true;
     }
 
@@ -222,6 +199,26 @@ public sealed class NavSurface : WorldSystem
     internal float EffectiveRadius(float radius)
         => float.IsFinite(radius) ? Math.Clamp(radius, 0f, maxAgentRadiusValue) : 0f;
 
+    /// <summary>Whether a circle of the (effective) radius may stand at the point, judged by the point's cell.</summary>
+    internal bool Walkable(Vector2 p, float radius)
+    {
+        int cell = grid.CellAt(p);
+        return cell >= 0 && grid.Walkable(cell, radius);
+    }
+
+    /// <summary>The move from <paramref name="start"/> to <paramref name="end"/>, or the part of it along x or z that stays walkable.</summary>
+    internal Vector2 Slide(Vector2 start, Vector2 end, float radius)
+    {
+        if (Walkable(end, radius))
+        {
+            return end;
+        }
+
+        Vector2 alongX = new(end.X, start.Y);
+        Vector2 alongZ = new(start.X, end.Y);
+        return Walkable(alongX, radius) ? alongX : Walkable(alongZ, radius) ? alongZ : start;
+    }
+
     internal void MarkObstaclesDirty() => obstaclesDirty = true;
 
     internal void AddObstacle(NavObstacle obstacle)
@@ -276,14 +273,7 @@ public sealed class NavSurface : WorldSystem
                 continue;
             }
 
-            NavBox box = o.appliedBox;
-            if (want && (moved || !o.applied))
-            {
-                box = NavBox.FromTransform(o.transform, o.center, o.size);
-                o.seenVersion = o.transform.version;
-                o.seenCenter = o.center;
-                o.seenSize = o.size;
-            }
+            NavBox box = want && (moved || !o.applied) ? o.TakeFootprint() : o.appliedBox;
 
             if (want == o.applied && box.SameAs(o.appliedBox))
             {
@@ -358,14 +348,13 @@ public sealed class NavSurface : WorldSystem
     internal bool Nearest(Vector2 p, float radius, out Vector2 nearest)
     {
         nearest = p;
-        int cell = grid.CellAt(p);
-        if (cell >= 0 && grid.Walkable(cell, radius))
+        if (Walkable(p, radius))
         {
             return true;
         }
 
         int budget = int.MaxValue;
-        cell = grid.FindNearest(p, radius, null, 0, ref budget);
+        int cell = grid.FindNearest(p, radius, null, 0, ref budget);
         if (cell < 0)
         {
             return false;
@@ -380,7 +369,7 @@ public sealed class NavSurface : WorldSystem
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent a = agents[i];
-            if (a.needsPath && a.isActiveAndEnabled)
+            if (a.request == NavRequest.Queued && a.isActiveAndEnabled)
             {
                 a.FailRequest();
                 if (!reportedNoArea)
@@ -411,10 +400,7 @@ public sealed class NavSurface : WorldSystem
             o.applied = o.wantsCarving;
             if (o.applied)
             {
-                o.appliedBox = NavBox.FromTransform(o.transform, o.center, o.size);
-                o.seenVersion = o.transform.version;
-                o.seenCenter = o.center;
-                o.seenSize = o.size;
+                o.appliedBox = o.TakeFootprint();
             }
         }
 
