@@ -17,6 +17,7 @@ public sealed class NavSurface : WorldSystem
     private readonly NavGrid grid = new();
     private readonly NavScheduler scheduler = new();
     private readonly NavCrowd crowd = new();
+    private readonly NavOverlapProbe probe = new();
     private readonly NavCollider collider;
     private readonly List<NavObstacle> obstacles = new();
     private readonly List<NavMeshAgent> agents = new();
@@ -237,6 +238,41 @@ public sealed class NavSurface : WorldSystem
         }
     }
 
+    /// <summary>
+    /// Active agents that overlap another deeper than <paramref name="depthShare"/> of the smaller radius,
+    /// counted exactly over every pair in reach. A measure for soaks and benchmarks.
+    /// </summary>
+    public int CountOverlappingBodies(float depthShare)
+    {
+        probe.Begin();
+        for (int i = 0; i < agents.Count; i++)
+        {
+            NavMeshAgent a = agents[i];
+            if (a.isActiveAndEnabled)
+            {
+                probe.NextBody();
+                probe.AddCircle(a.FlatPosition, EffectiveRadius(a.radius));
+            }
+        }
+
+        return probe.Count(depthShare);
+    }
+
+    /// <summary>Bodies counted by <see cref="CountOverlappingBodies"/>: the active agents.</summary>
+    public int bodyCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < agents.Count; i++)
+            {
+                n += agents[i].isActiveAndEnabled ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
     internal void AddAgent(NavMeshAgent agent) => agents.Add(agent);
 
     internal void RemoveAgent(NavMeshAgent agent)
@@ -407,6 +443,7 @@ public sealed class NavSurface : WorldSystem
         StampAll(0, 0, grid.width - 1, grid.height - 1);
         scheduler.Resize(grid);
         crowd.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
+        probe.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
         version++;
     }
 
