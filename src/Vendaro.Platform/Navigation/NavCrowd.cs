@@ -28,21 +28,13 @@ internal sealed class NavCrowd
     private float[] fade = new float[16];
     private Vector2[] push = new Vector2[16];
     private int[] next = new int[16];
-    private int[] head = new int[1];
-    private float originX;
-    private float originZ;
-    private int bucketsX = 1;
-    private int bucketsZ = 1;
+    private readonly NavBuckets buckets = new(BucketSize);
     private int count;
     private float largestRadius;
 
     public void Resize(float minX, float minZ, float maxX, float maxZ)
     {
-        originX = minX;
-        originZ = minZ;
-        bucketsX = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / BucketSize));
-        bucketsZ = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / BucketSize));
-        head = new int[bucketsX * bucketsZ];
+        buckets.Resize(minX, minZ, maxX, maxZ);
     }
 
     public Vector2 PushOf(int index) => index >= 0 ? push[index] : Vector2.Zero;
@@ -63,7 +55,7 @@ internal sealed class NavCrowd
             Array.Resize(ref next, size);
         }
 
-        Array.Fill(head, -1);
+        buckets.Clear();
         count = 0;
         largestRadius = 0f;
         for (int i = 0; i < agents.Count; i++)
@@ -84,9 +76,7 @@ internal sealed class NavCrowd
             speed[k] = a.topSpeed;
             fade[k] = a.SeparationWeight();
             largestRadius = MathF.Max(largestRadius, radius[k]);
-            int b = BucketOf(position[k]);
-            next[k] = head[b];
-            head[b] = k;
+            buckets.Add(k, position[k], next);
         }
 
         for (int i = 0; i < count; i++)
@@ -101,8 +91,8 @@ internal sealed class NavCrowd
         Vector2 dir = heading[i];
         Vector2 right = new(dir.Y, -dir.X);
         float reach = radius[i] + largestRadius + LookAhead;
-        int cx = BucketX(p.X);
-        int cz = BucketZ(p.Y);
+        int cx = buckets.X(p.X);
+        int cz = buckets.Z(p.Y);
         int rings = (int)MathF.Ceiling(reach / BucketSize);
         int examined = 0;
         Vector2 apart = Vector2.Zero;
@@ -112,19 +102,19 @@ internal sealed class NavCrowd
         for (int ring = 0; ring <= rings && examined < MaxNeighbours; ring++)
         {
             int bz0 = Math.Max(cz - ring, 0);
-            int bz1 = Math.Min(cz + ring, bucketsZ - 1);
+            int bz1 = Math.Min(cz + ring, buckets.countZ - 1);
             for (int bz = bz0; bz <= bz1 && examined < MaxNeighbours; bz++)
             {
                 bool edgeRow = bz == cz - ring || bz == cz + ring;
                 int step = edgeRow || ring == 0 ? 1 : 2 * ring;
                 for (int bx = cx - ring; bx <= cx + ring && examined < MaxNeighbours; bx += step)
                 {
-                    if ((uint)bx >= (uint)bucketsX)
+                    if ((uint)bx >= (uint)buckets.countX)
                     {
                         continue;
                     }
 
-                    for (int j = head[bz * bucketsX + bx]; j >= 0 && examined < MaxNeighbours; j = next[j])
+                    for (int j = buckets.First(bx, bz); j >= 0 && examined < MaxNeighbours; j = next[j])
                     {
                         if (j != i)
                         {
@@ -186,10 +176,4 @@ internal sealed class NavCrowd
             aside += side * (w * AvoidGain);
         }
     }
-
-    private int BucketOf(Vector2 p) => BucketZ(p.Y) * bucketsX + BucketX(p.X);
-
-    private int BucketX(float x) => Math.Clamp((int)MathF.Floor((x - originX) / BucketSize), 0, bucketsX - 1);
-
-    private int BucketZ(float z) => Math.Clamp((int)MathF.Floor((z - originZ) / BucketSize), 0, bucketsZ - 1);
 }

@@ -66,6 +66,13 @@ public sealed class NavMeshAgent : Component
 
     internal NavPath incomingPath = new();
     internal Vector2 target;
+
+    // Where this agent is to stand: its own spot near the target, given when its search starts.
+    internal Vector2 goal;
+
+    // The grid cell of the walkable point the spot was found around (-1 for none).
+    internal int goalCell = -1;
+
     internal NavRequest request;
     internal int requestId;
     internal int crowdIndex = -1;
@@ -99,6 +106,12 @@ public sealed class NavMeshAgent : Component
     }
 
     internal Vector2 FlatPosition => NavSurface.Flat(transform.position);
+
+    /// <summary>Where the agent will stand: its spot while it has a request under way or done, else where it is.</summary>
+    internal Vector2 Claimed => request is NavRequest.Searching || (request == NavRequest.Ready && path.count > 0) ? goal : FlatPosition;
+
+    /// <summary>Standing and meant to: no request under way and no path left ahead.</summary>
+    internal bool standing => request is not (NavRequest.Queued or NavRequest.Searching) && (isStopped || nextCorner >= path.count);
 
     internal float topSpeed => NonNegative(speed);
 
@@ -210,7 +223,7 @@ public sealed class NavMeshAgent : Component
             return;
         }
 
-        if (Vector2.DistanceSquared(path.end, target) > EndAtTargetSquared)
+        if (Vector2.DistanceSquared(path.end, goal) > EndAtTargetSquared)
         {
             RequestReplan();
             return;

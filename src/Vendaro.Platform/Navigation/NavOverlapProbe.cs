@@ -15,22 +15,14 @@ internal sealed class NavOverlapProbe
     private int[] owner = new int[16];
     private int[] next = new int[16];
     private bool[] hit = new bool[16];
-    private int[] head = new int[1];
-    private float originX;
-    private float originZ;
-    private int bucketsX = 1;
-    private int bucketsZ = 1;
+    private readonly NavBuckets buckets = new(BucketSize);
     private int count;
     private int owners;
     private float largest;
 
     public void Resize(float minX, float minZ, float maxX, float maxZ)
     {
-        originX = minX;
-        originZ = minZ;
-        bucketsX = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / BucketSize));
-        bucketsZ = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / BucketSize));
-        head = new int[bucketsX * bucketsZ];
+        buckets.Resize(minX, minZ, maxX, maxZ);
     }
 
     public void Begin()
@@ -72,23 +64,21 @@ internal sealed class NavOverlapProbe
     /// <summary>Bodies of which some circle overlaps another body's circle by more than <paramref name="depthShare"/> of the smaller radius.</summary>
     public int Count(float depthShare)
     {
-        Array.Fill(head, -1);
+        buckets.Clear();
         for (int i = 0; i < count; i++)
         {
-            int b = BucketZ(centre[i].Y) * bucketsX + BucketX(centre[i].X);
-            next[i] = head[b];
-            head[b] = i;
+            buckets.Add(i, centre[i], next);
         }
 
         for (int i = 0; i < count; i++)
         {
             Vector2 p = centre[i];
             float reach = radius[i] + largest;
-            for (int bz = BucketZ(p.Y - reach); bz <= BucketZ(p.Y + reach); bz++)
+            for (int bz = buckets.Z(p.Y - reach); bz <= buckets.Z(p.Y + reach); bz++)
             {
-                for (int bx = BucketX(p.X - reach); bx <= BucketX(p.X + reach); bx++)
+                for (int bx = buckets.X(p.X - reach); bx <= buckets.X(p.X + reach); bx++)
                 {
-                    for (int j = head[bz * bucketsX + bx]; j >= 0; j = next[j])
+                    for (int j = buckets.First(bx, bz); j >= 0; j = next[j])
                     {
                         if (j <= i || owner[j] == owner[i])
                         {
@@ -114,8 +104,4 @@ internal sealed class NavOverlapProbe
 
         return n;
     }
-
-    private int BucketX(float x) => Math.Clamp((int)MathF.Floor((x - originX) / BucketSize), 0, bucketsX - 1);
-
-    private int BucketZ(float z) => Math.Clamp((int)MathF.Floor((z - originZ) / BucketSize), 0, bucketsZ - 1);
 }

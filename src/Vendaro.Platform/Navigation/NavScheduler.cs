@@ -82,7 +82,8 @@ internal sealed class NavScheduler
                 continue;
             }
 
-            if (planner.Begin(start, a.target, r, nav.version, a.incomingPath, ref budget))
+            nav.Spots.Take(nav, a, r);
+            if (planner.Begin(start, a.goal, r, nav.version, a.incomingPath, ref budget))
             {
                 lastExpanded = 0;
                 a.ReceivePath();

@@ -17,6 +17,7 @@ public sealed class NavSurface : WorldSystem
     private readonly NavGrid grid = new();
     private readonly NavScheduler scheduler = new();
     private readonly NavCrowd crowd = new();
+    private readonly NavSpots spots = new();
     private readonly NavOverlapProbe probe = new();
     private readonly NavCollider collider;
     private readonly List<NavObstacle> obstacles = new();
@@ -197,6 +198,8 @@ public sealed class NavSurface : WorldSystem
 
     internal NavGrid Grid => grid;
 
+    internal NavSpots Spots => spots;
+
     internal float EffectiveRadius(float radius)
         => float.IsFinite(radius) ? Math.Clamp(radius, 0f, maxAgentRadiusValue) : 0f;
 
@@ -367,6 +370,7 @@ public sealed class NavSurface : WorldSystem
         }
 
         queryExpanded = -1;
+        spots.Build(agents, this);
         scheduler.Process(agents, this, maxSearchWork);
         crowd.Build(agents, this);
         float dt = world.Time.deltaTime;
@@ -443,6 +447,7 @@ public sealed class NavSurface : WorldSystem
         StampAll(0, 0, grid.width - 1, grid.height - 1);
         scheduler.Resize(grid);
         crowd.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
+        spots.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
         probe.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
         version++;
     }
