@@ -32,10 +32,7 @@ internal sealed class NavCrowd
     private int count;
     private float largestRadius;
 
-    public void Resize(float minX, float minZ, float maxX, float maxZ)
-    {
-        buckets.Resize(minX, minZ, maxX, maxZ);
-    }
+    public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
 
     public Vector2 PushOf(int index) => index >= 0 ? push[index] : Vector2.Zero;
 

@@ -20,10 +20,7 @@ internal sealed class NavOverlapProbe
     private int owners;
     private float largest;
 
-    public void Resize(float minX, float minZ, float maxX, float maxZ)
-    {
-        buckets.Resize(minX, minZ, maxX, maxZ);
-    }
+    public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
 
     public void Begin()
     {

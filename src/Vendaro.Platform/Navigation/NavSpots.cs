@@ -49,10 +49,7 @@ internal sealed class NavSpots
 
     public NavSpots() => lattice = Lattice(LatticeReach);
 
-    public void Resize(float minX, float minZ, float maxX, float maxZ)
-    {
-        buckets.Resize(minX, minZ, maxX, maxZ);
-    }
+    public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
 
     /// <summary>Gathers every active agent's claim for this step.</summary>
     public void Build(List<NavMeshAgent> agents, NavSurface nav)
