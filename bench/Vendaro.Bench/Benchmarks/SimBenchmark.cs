@@ -2,6 +2,7 @@ using Vendaro.Bench.Cli;
 using Vendaro.Bench.Measure;
 using Vendaro.Bench.Output;
 using Vendaro.Bench.Sim;
+using Vendaro.Platform.Navigation;
 
 namespace Vendaro.Bench.Benchmarks;
 
@@ -11,6 +12,9 @@ namespace Vendaro.Bench.Benchmarks;
 /// </summary>
 public sealed class SimBenchmark : IBenchmark
 {
+    /// <summary>Two bodies count as overlapping once one is more than this share of a radius inside the other.</summary>
+    private const float OverlapDepthShare = 0.25f;
+
     public string Name => "sim";
 
     public string Usage => "sim [--customers 200] [--stockers 40] [--frames 3000] [--warmup 1800] [--seed 1] [--trace-alloc]: game step time and allocation per frame";
@@ -51,6 +55,9 @@ public sealed class SimBenchmark : IBenchmark
         int gen1 = GC.CollectionCount(1);
         int gen2 = GC.CollectionCount(2);
         int errorsBefore = store.errors;
+        NavSurface nav = store.world.GetSystem<NavSurface>();
+        long bodyFrames = 0;
+        long overlapFrames = 0;
         using AllocationTracer? tracer = trace ? new AllocationTracer() : null;
         tracer?.Start();
         for (int f = 0; f < frames; f++)
@@ -63,6 +70,10 @@ public sealed class SimBenchmark : IBenchmark
             threadBytes.Add(GC.GetAllocatedBytesForCurrentThread() - thread);
             allBytes.Add(GC.GetTotalAllocatedBytes(precise: true) - all);
             stepUs.Add(Clock.Microseconds(start, end));
+
+            // Judged after the step, outside the timing.
+            overlapFrames += nav.CountOverlappingBodies(OverlapDepthShare);
+            bodyFrames += nav.bodyCount;
         }
 
         tracer?.Stop();
@@ -92,6 +103,7 @@ public sealed class SimBenchmark : IBenchmark
         output.Metric("gen0_collections", GC.CollectionCount(0) - gen0, "collections");
         output.Metric("gen1_collections", GC.CollectionCount(1) - gen1, "collections");
         output.Metric("gen2_collections", GC.CollectionCount(2) - gen2, "collections");
+        output.Metric("overlap_ratio", bodyFrames > 0 ? (double)overlapFrames / bodyFrames : 0, "ratio");
         output.Metric("per_character_us", characters > 0 ? stepUs.Median / characters : 0, "us");
         output.Metric("frame_median_us", stepUs.Median, "us");
         return errors > 0 ? BenchProgram.Failed : 0;

@@ -6,11 +6,14 @@ namespace Vendaro.Platform.Navigation;
 /// Light separation between agents: overlapping agents push apart, and an agent closing in on another
 /// ahead of it sidesteps (to its right when they meet head-on, so two agents pass on opposite sides).
 /// The push never turns an agent back and fades out near its end point, so it never stops one arriving.
-/// Neighbours are found through a bucket grid rebuilt each step from the positions at its start.
+/// Neighbours are found through a bucket grid rebuilt each step from the positions at its start, nearest
+/// buckets first, and at most <see cref="MaxNeighbours"/> of them are examined, so a dense crowd costs each
+/// agent no more than a sparse one.
 /// </summary>
 internal sealed class NavCrowd
 {
-    private const float BucketSize = 2f;
+    private const float BucketSize = 1f;
+    private const int MaxNeighbours = 24;
     private const float LookAhead = 1f;
     private const float OverlapGain = 1.5f;
     private const float AvoidGain = 1f;
@@ -25,22 +28,11 @@ internal sealed class NavCrowd
     private float[] fade = new float[16];
     private Vector2[] push = new Vector2[16];
     private int[] next = new int[16];
-    private int[] head = new int[1];
-    private float originX;
-    private float originZ;
-    private int bucketsX = 1;
-    private int bucketsZ = 1;
+    private readonly NavBuckets buckets = new(BucketSize);
     private int count;
     private float largestRadius;
 
-    public void Resize(float minX, float minZ, float maxX, float maxZ)
-    {
-        originX = minX;
-        originZ = minZ;
-        bucketsX = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / BucketSize));
-        bucketsZ = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / BucketSize));
-        head = new int[bucketsX * bucketsZ];
-    }
+    public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
 
     public Vector2 PushOf(int index) => index >= 0 ? push[index] : Vector2.Zero;
 
@@ -60,7 +52,7 @@ internal sealed class NavCrowd
             Array.Resize(ref next, size);
         }
 
-        Array.Fill(head, -1);
+        buckets.Clear();
         count = 0;
         largestRadius = 0f;
         for (int i = 0; i < agents.Count; i++)
@@ -81,9 +73,7 @@ internal sealed class NavCrowd
             speed[k] = a.topSpeed;
             fade[k] = a.SeparationWeight();
             largestRadius = MathF.Max(largestRadius, radius[k]);
-            int b = BucketOf(position[k]);
-            next[k] = head[b];
-            head[b] = k;
+            buckets.Add(k, position[k], next);
         }
 
         for (int i = 0; i < count; i++)
@@ -98,52 +88,42 @@ internal sealed class NavCrowd
         Vector2 dir = heading[i];
         Vector2 right = new(dir.Y, -dir.X);
         float reach = radius[i] + largestRadius + LookAhead;
-        int bx0 = BucketX(p.X - reach);
-        int bx1 = BucketX(p.X + reach);
-        int bz0 = BucketZ(p.Y - reach);
-        int bz1 = BucketZ(p.Y + reach);
-        Vector2 sum = Vector2.Zero;
-        for (int bz = bz0; bz <= bz1; bz++)
+        int cx = buckets.X(p.X);
+        int cz = buckets.Z(p.Y);
+        int rings = (int)MathF.Ceiling(reach / BucketSize);
+        int examined = 0;
+        Vector2 apart = Vector2.Zero;
+        Vector2 aside = Vector2.Zero;
+
+        // Ring by ring outwards from the agent's own bucket, so the neighbours examined are the nearer ones.
+        for (int ring = 0; ring <= rings && examined < MaxNeighbours; ring++)
         {
-            for (int bx = bx0; bx <= bx1; bx++)
+            int bz0 = Math.Max(cz - ring, 0);
+            int bz1 = Math.Min(cz + ring, buckets.countZ - 1);
+            for (int bz = bz0; bz <= bz1 && examined < MaxNeighbours; bz++)
             {
-                for (int j = head[bz * bucketsX + bx]; j >= 0; j = next[j])
+                bool edgeRow = bz == cz - ring || bz == cz + ring;
+                int step = edgeRow || ring == 0 ? 1 : 2 * ring;
+                for (int bx = cx - ring; bx <= cx + ring && examined < MaxNeighbours; bx += step)
                 {
-                    if (j == i)
+                    if ((uint)bx >= (uint)buckets.countX)
                     {
                         continue;
                     }
 
-                    Vector2 d = p - position[j];
-                    float dist = d.Length();
-                    float r = radius[i] + radius[j];
-                    if (dist < r)
+                    for (int j = buckets.First(bx, bz); j >= 0 && examined < MaxNeighbours; j = next[j])
                     {
-                        // Two on the same spot part sideways in opposite directions.
-                        Vector2 n = dist > 1e-4f ? d / dist : (i < j ? 1f : -1f) * (dir != Vector2.Zero ? right : Vector2.UnitX);
-                        sum += n * ((r - dist) / r * OverlapGain);
-                    }
-
-                    if (dir == Vector2.Zero)
-                    {
-                        continue;
-                    }
-
-                    float ahead = -Vector2.Dot(d, dir);
-                    float lateral = -Vector2.Dot(d, right);
-                    float closing = Vector2.Dot(velocity[i] - velocity[j], dir);
-                    if (ahead > 0f && ahead < r + LookAhead && MathF.Abs(lateral) < r && closing > 0.1f)
-                    {
-                        // Step away from the side the other one is on; dead ahead, step right.
-                        Vector2 side = lateral > 0.05f * r ? -right : right;
-                        float w = (1f - ahead / (r + LookAhead)) * (1f - MathF.Abs(lateral) / r);
-                        sum += side * (w * AvoidGain);
+                        if (j != i)
+                        {
+                            examined++;
+                            Pair(i, j, dir, right, ref apart, ref aside);
+                        }
                     }
                 }
             }
         }
 
-        Vector2 v = sum * speed[i];
+        Vector2 v = (apart + aside) * speed[i];
         float max = MaxPush * speed[i];
         float len = v.Length();
         if (len > max)
@@ -164,9 +144,33 @@ internal sealed class NavCrowd
         return v;
     }
 
-    private int BucketOf(Vector2 p) => BucketZ(p.Y) * bucketsX + BucketX(p.X);
+    /// <summary>What neighbour <paramref name="j"/> adds to agent <paramref name="i"/>'s push: apart when they overlap, aside when closing in.</summary>
+    private void Pair(int i, int j, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
+    {
+        Vector2 d = position[i] - position[j];
+        float dist = d.Length();
+        float r = radius[i] + radius[j];
+        if (dist < r)
+        {
+            // Two on the same spot part sideways in opposite directions.
+            Vector2 n = dist > 1e-4f ? d / dist : (i < j ? 1f : -1f) * (dir != Vector2.Zero ? right : Vector2.UnitX);
+            apart += n * ((r - dist) / r * OverlapGain);
+        }
 
-    private int BucketX(float x) => Math.Clamp((int)MathF.Floor((x - originX) / BucketSize), 0, bucketsX - 1);
+        if (dir == Vector2.Zero)
+        {
+            return;
+        }
 
-    private int BucketZ(float z) => Math.Clamp((int)MathF.Floor((z - originZ) / BucketSize), 0, bucketsZ - 1);
+        float ahead = -Vector2.Dot(d, dir);
+        float lateral = -Vector2.Dot(d, right);
+        float closing = Vector2.Dot(velocity[i] - velocity[j], dir);
+        if (ahead > 0f && ahead < r + LookAhead && MathF.Abs(lateral) < r && closing > 0.1f)
+        {
+            // Step away from the side the other one is on; dead ahead, step right.
+            Vector2 side = lateral > 0.05f * r ? -right : right;
+            float w = (1f - ahead / (r + LookAhead)) * (1f - MathF.Abs(lateral) / r);
+            aside += side * (w * AvoidGain);
+        }
+    }
 }

@@ -33,12 +33,6 @@ internal sealed class NavFloor
         Rebuild();
     }
 
-    public void Clear()
-    {
-        areas.Clear();
-        outside.Clear();
-    }
-
     public bool Contains(Vector2 p)
     {
         for (int i = 0; i < areas.Count; i++)

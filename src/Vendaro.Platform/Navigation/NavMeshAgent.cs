@@ -29,21 +29,53 @@ public sealed class NavMeshAgent : Component
     /// <summary>Whether the agent turns its object towards its motion.</summary>
     public bool updateRotation = true;
 
+    // Braking aims to come to rest this share into the stopping distance.
+    private const float BrakeAimShare = 0.5f;
+
+    // Wanting at least this speed yet moving less than this share of the wanted step counts as stuck; held
+    // that long, the agent re-plans from where it stands.
+    private const float StuckMinSpeed = 0.2f;
+    private const float StuckMoveShare = 0.1f;
+    private const float StuckReplanSeconds = 0.5f;
+
+    // The crowd's push fades in from the end of the path over this share of the stopping distance (or radius,
+    // or the least reach, whichever is largest).
+    private const float SeparationFadeShare = 0.5f;
+    private const float MinSeparationReach = 0.05f;
+
+    // Squared speed below which the agent keeps its facing; turns smaller than this (degrees) are not written.
+    private const float TurnMinSpeedSquared = 0.0025f;
+    private const float TurnMinDegrees = 1e-4f;
+
+    // Squared distances under which two points count as the same (a repeated target, a path's end at the agent),
+    // and under which a path's end still counts as its target.
+    private const float SamePointSquared = 1e-8f;
+    private const float EndAtTargetSquared = 1e-4f;
+
     private NavSurface? surface;
     private NavPath path = new();
     private float moveSpeed;
     private Vector2 moveDir;
     private int nextCorner;
-    private bool pathValid;
     private int writtenVersion = int.MinValue;
     private float stuckTime;
 
+    // Serial of the latest destination, and of the destination the held path was planned for.
+    private int destinationSerial;
+    private int pathSerial = -1;
+
     internal NavPath incomingPath = new();
     internal Vector2 target;
-    internal bool needsPath;
+
+    // Where this agent is to stand: its own spot near the target, given when its search starts.
+    internal Vector2 goal;
+
+    // The grid cell of the walkable point the spot was found around (-1 for none).
+    internal int goalCell = -1;
+
+    internal NavRequest request;
     internal int requestId;
     internal int crowdIndex = -1;
-    private bool hasDestination;
 
     /// <summary>The point last given to <see cref="SetDestination"/>.</summary>
     public Vector3 destination { get; private set; }
@@ -52,10 +84,10 @@ public sealed class NavMeshAgent : Component
     public Vector3 velocity { get; private set; }
 
     /// <summary>True from <see cref="SetDestination"/> until its path is ready (at the earliest in the next navigation step), and while re-planning.</summary>
-    public bool pathPending { get; private set; }
+    public bool pathPending => request is NavRequest.Queued or NavRequest.Searching;
 
     /// <summary>True once the path of the latest request is known.</summary>
-    public bool hasPath { get; private set; }
+    public bool hasPath => path.count > 0 && pathSerial == destinationSerial;
 
     /// <summary>When set, the agent brakes and stands, keeping its path.</summary>
     public bool isStopped { get; set; }
@@ -75,9 +107,15 @@ public sealed class NavMeshAgent : Component
 
     internal Vector2 FlatPosition => NavSurface.Flat(transform.position);
 
+    /// <summary>Where the agent will stand: its spot while it has a request under way or done, else where it is.</summary>
+    internal Vector2 Claimed => request is NavRequest.Searching || (request == NavRequest.Ready && path.count > 0) ? goal : FlatPosition;
+
+    /// <summary>Standing and meant to: no request under way and no path left ahead.</summary>
+    internal bool standing => request is not (NavRequest.Queued or NavRequest.Searching) && (isStopped || nextCorner >= path.count);
+
     internal float topSpeed => NonNegative(speed);
 
-    internal Vector2 heading => pathValid && nextCorner < path.count && moveSpeed > 0f ? moveDir : Vector2.Zero;
+    internal Vector2 heading => nextCorner < path.count && moveSpeed > 0f ? moveDir : Vector2.Zero;
 
     /// <summary>
     /// Asks for a path to <paramref name="target"/>. From now on <see cref="hasPath"/> and
@@ -87,24 +125,18 @@ public sealed class NavMeshAgent : Component
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
-        {
-            throw new ArgumentException($"Agent '{name}' was sent to a point that is not finite: {target}.", nameof(target));
-        }
-
+        RequireFinite(target, "sent to", nameof(target));
         Vector2 t = NavSurface.Flat(target);
 
         // A repeat of the request still being planned keeps its search going.
-        bool samePending = pathPending && hasDestination && Vector2.DistanceSquared(t, this.target) < 1e-8f;
+        bool samePending = pathPending && Vector2.DistanceSquared(t, this.target) < SamePointSquared;
         destination = target;
         this.target = t;
-        hasDestination = true;
-        hasPath = false;
-        pathPending = true;
+        destinationSerial++;
         if (!samePending)
         {
             requestId++;
-            needsPath = true;
+            request = NavRequest.Queued;
         }
 
         return true;
@@ -113,11 +145,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Places the agent at the walkable point nearest to <paramref name="position"/> and drops its path.</summary>
     public bool Warp(Vector3 position)
     {
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
-        {
-            throw new ArgumentException($"Agent '{name}' was warped to a point that is not finite: {position}.", nameof(position));
-        }
-
+        RequireFinite(position, "warped to", nameof(position));
         bool onSurface = Surface.SamplePosition(position, radius, out Vector3 placed);
         transform.position = placed;
         writtenVersion = transform.version;
@@ -131,11 +159,8 @@ public sealed class NavMeshAgent : Component
     public void ResetPath()
     {
         requestId++;
-        needsPath = false;
-        pathPending = false;
-        hasPath = false;
-        pathValid = false;
-        hasDestination = false;
+        request = NavRequest.None;
+        path.Clear();
     }
 
     /// <summary>Fills <paramref name="corners"/> with the path still ahead: the agent's position, then each corner.</summary>
@@ -177,29 +202,28 @@ public sealed class NavMeshAgent : Component
 
     internal void RequestReplan()
     {
-        if (hasDestination && !needsPath)
+        if (request is not (NavRequest.None or NavRequest.Queued))
         {
             requestId++;
-            needsPath = true;
-            pathPending = true;
+            request = NavRequest.Queued;
         }
     }
 
     internal void SurfaceChanged(NavSurface nav)
     {
-        if (!hasDestination || needsPath)
+        if (request is NavRequest.None or NavRequest.Queued)
         {
             return;
         }
 
-        if (!pathValid)
+        if (path.count == 0)
         {
             // A request that failed (no surface yet) is tried again.
             RequestReplan();
             return;
         }
 
-        if (Vector2.DistanceSquared(path.end, target) > 1e-4f)
+        if (Vector2.DistanceSquared(path.end, goal) > EndAtTargetSquared)
         {
             RequestReplan();
             return;
@@ -220,27 +244,36 @@ public sealed class NavMeshAgent : Component
         }
     }
 
+    /// <summary>The scheduler starts this request's search, which may take several steps.</summary>
+    internal void BeginSearch() => request = NavRequest.Searching;
+
+    /// <summary>The search under way was dropped: its request, if still the latest, waits its turn again.</summary>
+    internal void RequeueSearch(int searchedRequest)
+    {
+        if (request == NavRequest.Searching && requestId == searchedRequest)
+        {
+            request = NavRequest.Queued;
+        }
+    }
+
     internal void ReceivePath()
     {
         (path, incomingPath) = (incomingPath, path);
         nextCorner = 0;
-        if (path.count > 0 && Vector2.DistanceSquared(path.end, FlatPosition) < 1e-8f)
+        if (path.count > 0 && Vector2.DistanceSquared(path.end, FlatPosition) < SamePointSquared)
         {
             nextCorner = path.count;
         }
 
-        pathValid = true;
-        hasPath = true;
-        pathPending = false;
+        request = NavRequest.Ready;
+        pathSerial = destinationSerial;
         stuckTime = 0f;
     }
 
     internal void FailRequest()
     {
-        needsPath = false;
-        pathPending = false;
-        hasPath = false;
-        pathValid = false;
+        request = NavRequest.Failed;
+        path.Clear();
     }
 
     /// <summary>Moves the agent out of a blocked cell (an obstacle switched on over it) and notices outside moves.</summary>
@@ -255,8 +288,7 @@ public sealed class NavMeshAgent : Component
 
         float r = nav.EffectiveRadius(radius);
         Vector2 p = FlatPosition;
-        int cell = nav.Grid.CellAt(p);
-        if (cell >= 0 && nav.Grid.Walkable(cell, r))
+        if (nav.Walkable(p, r))
         {
             return;
         }
@@ -271,14 +303,14 @@ public sealed class NavMeshAgent : Component
     /// <summary>0 near the end of the path (so crowding never keeps an agent from arriving), 1 from about 1.5 stopping distances out.</summary>
     internal float SeparationWeight()
     {
-        if (!pathValid || isStopped || nextCorner >= path.count)
+        if (isStopped || nextCorner >= path.count)
         {
             return 0f;
         }
 
-        float s = MathF.Max(NonNegative(stoppingDistance), MathF.Max(NonNegative(radius), 0.05f));
+        float s = MathF.Max(NonNegative(stoppingDistance), MathF.Max(NonNegative(radius), MinSeparationReach));
         float remaining = path.Remaining(FlatPosition, nextCorner);
-        return Math.Clamp((remaining - s) / (0.5f * s), 0f, 1f);
+        return Math.Clamp((remaining - s) / (SeparationFadeShare * s), 0f, 1f);
     }
 
     internal void StepMotion(NavSurface nav, float dt, Vector2 push)
@@ -292,18 +324,18 @@ public sealed class NavMeshAgent : Component
         Vector2 p = start;
         float top = topSpeed;
         float accel = NonNegative(acceleration);
-        bool following = pathValid && !isStopped && nextCorner < path.count;
+        bool following = !isStopped && nextCorner < path.count;
         float desired = 0f;
         if (following)
         {
-            // Brake so as to come to rest half way into the stopping distance.
-            float aim = NonNegative(stoppingDistance) * 0.5f;
+            // Brake so as to come to rest part way into the stopping distance.
+            float aim = NonNegative(stoppingDistance) * BrakeAimShare;
             float left = path.Remaining(p, nextCorner) - aim;
             desired = left <= 0f ? 0f : accel > 0f ? MathF.Min(top, MathF.Sqrt(2f * accel * left)) : top;
         }
 
         moveSpeed = accel > 0f ? MathUtil.MoveTowards(moveSpeed, desired, accel * dt) : desired;
-        if (pathValid && nextCorner >= path.count)
+        if (path.count > 0 && nextCorner >= path.count)
         {
             // At the end of the path (or sent to where it stands): stand still.
             moveSpeed = 0f;
@@ -345,13 +377,7 @@ public sealed class NavMeshAgent : Component
         }
 
         float r = nav.EffectiveRadius(radius);
-        Vector2 end = Walkable(nav, p + push * dt, r) ? p + push * dt : p;
-        if (!Walkable(nav, end, r))
-        {
-            Vector2 alongX = new(end.X, start.Y);
-            Vector2 alongZ = new(start.X, end.Y);
-            end = Walkable(nav, alongX, r) ? alongX : Walkable(nav, alongZ, r) ? alongZ : start;
-        }
+        Vector2 end = nav.Slide(start, nav.Walkable(p + push * dt, r) ? p + push * dt : p, r);
 
         if (end != start)
         {
@@ -366,10 +392,10 @@ public sealed class NavMeshAgent : Component
 
     private void WatchForStuck(float desired, float moved, float dt)
     {
-        if (desired > 0.2f && moved < 0.1f * desired * dt)
+        if (desired > StuckMinSpeed && moved < StuckMoveShare * desired * dt)
         {
             stuckTime += dt;
-            if (stuckTime > 0.5f)
+            if (stuckTime > StuckReplanSeconds)
             {
                 stuckTime = 0f;
                 RequestReplan();
@@ -383,7 +409,7 @@ public sealed class NavMeshAgent : Component
 
     private void Turn(Vector2 v, float dt)
     {
-        if (!updateRotation || v.LengthSquared() < 0.0025f)
+        if (!updateRotation || v.LengthSquared() < TurnMinSpeedSquared)
         {
             return;
         }
@@ -395,7 +421,7 @@ public sealed class NavMeshAgent : Component
         delta -= 360f * MathF.Floor((delta + 180f) / 360f);
         float maxTurn = NonNegative(angularSpeed) * dt;
         float turned = current + Math.Clamp(delta, -maxTurn, maxTurn);
-        if (MathF.Abs(turned - current) > 1e-4f)
+        if (MathF.Abs(turned - current) > TurnMinDegrees)
         {
             transform.rotation = MathUtil.Yaw(turned);
             writtenVersion = transform.version;
@@ -411,9 +437,11 @@ public sealed class NavMeshAgent : Component
 
     private static float NonNegative(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
 
-    private static bool Walkable(NavSurface nav, Vector2 p, float r)
+    private void RequireFinite(Vector3 point, string what, string parameter)
     {
-        int cell = nav.Grid.CellAt(p);
-        return cell >= 0 && nav.Grid.Walkable(cell, r);
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z))
+        {
+            throw new ArgumentException($"Agent '{name}' was {what} a point that is not finite: {point}.", parameter);
+        }
     }
 }

@@ -31,6 +31,15 @@ public sealed class NavObstacle : Component
 
     internal bool wantsCarving => carving && isActiveAndEnabled && !destroyed;
 
+    /// <summary>The footprint as the transform and box stand now, noted as seen.</summary>
+    internal NavBox TakeFootprint()
+    {
+        seenVersion = transform.version;
+        seenCenter = center;
+        seenSize = size;
+        return NavBox.FromTransform(transform, center, size);
+    }
+
     protected override void OnEnable() => surface?.MarkObstaclesDirty();
 
     protected override void OnDisable() => surface?.MarkObstaclesDirty();

@@ -24,11 +24,7 @@ internal sealed class NavScheduler
     /// <summary>The grid changed: the search under way is queued again to start from scratch.</summary>
     public void Restart()
     {
-        if (searching != null)
-        {
-            searching.needsPath = true;
-        }
-
+        searching?.RequeueSearch(searchingRequest);
         Abort();
     }
 
@@ -43,7 +39,6 @@ internal sealed class NavScheduler
     /// <summary>Goes on with the search under way, then starts requests in turn until the work is spent.</summary>
     public void Process(List<NavMeshAgent> agents, NavSurface nav, int budget)
     {
-        NavGrid grid = nav.Grid;
         if (searching != null)
         {
             NavMeshAgent a = searching;
@@ -52,7 +47,7 @@ internal sealed class NavScheduler
                 // An agent switched off keeps its request for when it comes back; a newer request is already queued.
                 planner.Abort();
                 searching = null;
-                a.needsPath |= a.requestId == searchingRequest;
+                a.RequeueSearch(searchingRequest);
             }
             else if (planner.Continue(a.FlatPosition, a.incomingPath, ref budget))
             {
@@ -72,23 +67,23 @@ internal sealed class NavScheduler
         {
             int i = (cursor + k) % n;
             NavMeshAgent a = agents[i];
-            if (!a.needsPath || !a.isActiveAndEnabled)
+            if (a.request != NavRequest.Queued || !a.isActiveAndEnabled)
             {
                 continue;
             }
 
-            a.needsPath = false;
+            a.BeginSearch();
             served = i;
             float r = nav.EffectiveRadius(a.radius);
             Vector2 start = a.FlatPosition;
-            int cell = grid.CellAt(start);
-            if (cell < 0 || !grid.Walkable(cell, r))
+            if (!nav.Walkable(start, r))
             {
                 a.FailRequest();
                 continue;
             }
 
-            if (planner.Begin(start, a.target, r, nav.version, a.incomingPath, ref budget))
+            nav.Spots.Take(nav, a, r);
+            if (planner.Begin(start, a.goal, r, nav.version, a.incomingPath, ref budget))
             {
                 lastExpanded = 0;
                 a.ReceivePath();

@@ -17,6 +17,8 @@ public sealed class NavSurface : WorldSystem
     private readonly NavGrid grid = new();
     private readonly NavScheduler scheduler = new();
     private readonly NavCrowd crowd = new();
+    private readonly NavSpots spots = new();
+    private readonly NavOverlapProbe probe = new();
     private readonly NavCollider collider;
     private readonly List<NavObstacle> obstacles = new();
     private readonly List<NavMeshAgent> agents = new();
@@ -104,18 +106,11 @@ public sealed class NavSurface : WorldSystem
         Rebuild();
     }
 
-    public void ClearWalkableAreas()
-    {
-        floor.Clear();
-        Rebuild();
-    }
-
     /// <summary>Whether a circle of <paramref name="radius"/> may stand at the point (judged by the point's cell).</summary>
     public bool IsWalkable(Vector3 point, float radius)
     {
         Refresh(false);
-        int cell = grid.CellAt(Flat(point));
-        return cell >= 0 && grid.Walkable(cell, EffectiveRadius(radius));
+        return Walkable(Flat(point), EffectiveRadius(radius));
     }
 
     /// <summary>The walkable point nearest to <paramref name="point"/> for the radius: the point itself when walkable, otherwise the nearest cell's centre.</summary>
@@ -123,28 +118,12 @@ public sealed class NavSurface : WorldSystem
     {
         Refresh(false);
         nearest = point;
-        if (!hasWalkableArea)
+        if (!hasWalkableArea || !Nearest(Flat(point), EffectiveRadius(radius), out Vector2 p))
         {
             return false;
         }
 
-        float r = EffectiveRadius(radius);
-        Vector2 p = Flat(point);
-        int cell = grid.CellAt(p);
-        if (cell >= 0 && grid.Walkable(cell, r))
-        {
-            return true;
-        }
-
-        int budget = int.MaxValue;
-        cell = grid.FindNearest(p, r, null, 0, ref budget);
-        if (cell < 0)
-        {
-            return false;
-        }
-
-        Vector2 c = grid.CenterOf(cell);
-        nearest = new Vector3(c.X, point.Y, c.Y);
+        nearest = new Vector3(p.X, point.Y, p.Y);
         return true;
     }
 
@@ -219,8 +198,30 @@ public sealed class NavSurface : WorldSystem
 
     internal NavGrid Grid => grid;
 
+    internal NavSpots Spots => spots;
+
     internal float EffectiveRadius(float radius)
         => float.IsFinite(radius) ? Math.Clamp(radius, 0f, maxAgentRadiusValue) : 0f;
+
+    /// <summary>Whether a circle of the (effective) radius may stand at the point, judged by the point's cell.</summary>
+    internal bool Walkable(Vector2 p, float radius)
+    {
+        int cell = grid.CellAt(p);
+        return cell >= 0 && grid.Walkable(cell, radius);
+    }
+
+    /// <summary>The move from <paramref name="start"/> to <paramref name="end"/>, or the part of it along x or z that stays walkable.</summary>
+    internal Vector2 Slide(Vector2 start, Vector2 end, float radius)
+    {
+        if (Walkable(end, radius))
+        {
+            return end;
+        }
+
+        Vector2 alongX = new(end.X, start.Y);
+        Vector2 alongZ = new(start.X, end.Y);
+        return Walkable(alongX, radius) ? alongX : Walkable(alongZ, radius) ? alongZ : start;
+    }
 
     internal void MarkObstaclesDirty() => obstaclesDirty = true;
 
@@ -237,6 +238,41 @@ public sealed class NavSurface : WorldSystem
         {
             obstacle.applied = false;
             RecomputeRegion(obstacle.appliedBox.minX, obstacle.appliedBox.minZ, obstacle.appliedBox.maxX, obstacle.appliedBox.maxZ);
+        }
+    }
+
+    /// <summary>
+    /// Active agents that overlap another deeper than <paramref name="depthShare"/> of the smaller radius,
+    /// counted exactly over every pair in reach. A measure for soaks and benchmarks.
+    /// </summary>
+    public int CountOverlappingBodies(float depthShare)
+    {
+        probe.Begin();
+        for (int i = 0; i < agents.Count; i++)
+        {
+            NavMeshAgent a = agents[i];
+            if (a.isActiveAndEnabled)
+            {
+                probe.NextBody();
+                probe.AddCircle(a.FlatPosition, EffectiveRadius(a.radius));
+            }
+        }
+
+        return probe.Count(depthShare);
+    }
+
+    /// <summary>Bodies counted by <see cref="CountOverlappingBodies"/>: the active agents.</summary>
+    public int bodyCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < agents.Count; i++)
+            {
+                n += agents[i].isActiveAndEnabled ? 1 : 0;
+            }
+
+            return n;
         }
     }
 
@@ -276,14 +312,7 @@ public sealed class NavSurface : WorldSystem
                 continue;
             }
 
-            NavBox box = o.appliedBox;
-            if (want && (moved || !o.applied))
-            {
-                box = NavBox.FromTransform(o.transform, o.center, o.size);
-                o.seenVersion = o.transform.version;
-                o.seenCenter = o.center;
-                o.seenSize = o.size;
-            }
+            NavBox box = want && (moved || !o.applied) ? o.TakeFootprint() : o.appliedBox;
 
             if (want == o.applied && box.SameAs(o.appliedBox))
             {
@@ -341,6 +370,7 @@ public sealed class NavSurface : WorldSystem
         }
 
         queryExpanded = -1;
+        spots.Build(agents, this);
         scheduler.Process(agents, this, maxSearchWork);
         crowd.Build(agents, this);
         float dt = world.Time.deltaTime;
@@ -358,14 +388,13 @@ public sealed class NavSurface : WorldSystem
     internal bool Nearest(Vector2 p, float radius, out Vector2 nearest)
     {
         nearest = p;
-        int cell = grid.CellAt(p);
-        if (cell >= 0 && grid.Walkable(cell, radius))
+        if (Walkable(p, radius))
         {
             return true;
         }
 
         int budget = int.MaxValue;
-        cell = grid.FindNearest(p, radius, null, 0, ref budget);
+        int cell = grid.FindNearest(p, radius, null, 0, ref budget);
         if (cell < 0)
         {
             return false;
@@ -380,7 +409,7 @@ public sealed class NavSurface : WorldSystem
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent a = agents[i];
-            if (a.needsPath && a.isActiveAndEnabled)
+            if (a.request == NavRequest.Queued && a.isActiveAndEnabled)
             {
                 a.FailRequest();
                 if (!reportedNoArea)
@@ -411,16 +440,15 @@ public sealed class NavSurface : WorldSystem
             o.applied = o.wantsCarving;
             if (o.applied)
             {
-                o.appliedBox = NavBox.FromTransform(o.transform, o.center, o.size);
-                o.seenVersion = o.transform.version;
-                o.seenCenter = o.center;
-                o.seenSize = o.size;
+                o.appliedBox = o.TakeFootprint();
             }
         }
 
         StampAll(0, 0, grid.width - 1, grid.height - 1);
         scheduler.Resize(grid);
         crowd.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
+        spots.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
+        probe.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
         version++;
     }
 

@@ -5,7 +5,7 @@ using Vendaro.Platform.Navigation;
 namespace Vendaro.Tests;
 
 /// <summary>
-/// The built level keeps the placement rules: queues along +z with room for eight customers 2 apart, pickups
+/// The built level keeps the placement rules: queues along +z with room for the most customers the upgrades allow, 2 apart, pickups
 /// landing on open floor the player can reach, every target reachable, nothing placed inside an obstacle. Checked
 /// with every store object bought, when every obstacle stands, and on a fresh store.
 /// </summary>
@@ -14,8 +14,10 @@ public sealed class StoreLayoutTests
     private const float Reach = 0.05f;
 
     [Fact]
-    public void Every_queue_has_room_for_eight_customers_two_apart_along_forward()
+    public void Every_queue_has_room_for_every_customer_the_upgrades_allow_two_apart_along_forward()
     {
+        // The longest queue: every customer the last customer upgrade brings, all at one register.
+        Assert.True(StoreLayout.QueueRoom >= (int)StoreUpgrades.Create().CustomerCount.maxValue, $"queue room {StoreLayout.QueueRoom}");
         BuiltStore store = BuiltStore.Load(allBought: true);
         NavSurface surface = store.Surface;
         int registers = 0;

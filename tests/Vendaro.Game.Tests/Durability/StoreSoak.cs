@@ -1,14 +1,15 @@
 using QuilloTools;
 using Vendaro.Content;
 using Vendaro.Headless;
+using Vendaro.Platform.Navigation;
 
 namespace Vendaro.Tests;
 
 /// <summary>
 /// One soak run, shared by the tests that read it: the bot plays the fully bought store with 200 customers and 40
 /// stockers on a SQLite save for <see cref="SoakSettings.Minutes"/> of game time. The invariants are judged every
-/// game second, the money and the time in each state every frame; the first breach of each is kept with a count of
-/// the checks it failed.
+/// game second, the money, the time in each state and the bodies' overlap every frame; the first breach of each is
+/// kept with a count of the checks it failed.
 /// </summary>
 public sealed class StoreSoak : IDisposable
 {
@@ -19,7 +20,12 @@ public sealed class StoreSoak : IDisposable
     /// <summary>The invariants judged, by the names <see cref="Breach"/> takes.</summary>
     public static readonly IReadOnlyList<string> Invariants = new[] { "pool", "ledger", "places", "queues", "money", "durations", "pickups" };
 
+    /// <summary>Two bodies count as overlapping once one is more than this share of a radius inside the other.</summary>
+    public const float OverlapDepthShare = 0.25f;
+
     private const int FramesPerSecond = 60;
+    private long bodyFrames;
+    private long overlapFrames;
     private readonly TempFolder temp = new("vendaro-soak");
     private readonly Dictionary<string, (string first, int count)> breaches = new();
 
@@ -75,8 +81,11 @@ public sealed class StoreSoak : IDisposable
 
     public long HeapLate { get; private set; }
 
+    /// <summary>Share of character-frames in which a body overlapped another by more than <see cref="OverlapDepthShare"/> of a radius.</summary>
+    public double OverlapRatio => bodyFrames > 0 ? (double)overlapFrames / bodyFrames : 0;
+
     public string Summary => FormattableString.Invariant(
-        $"{Minutes:0.#} min: {Customers} customers, {Stockers} stockers, {Checkouts} checkouts, {Sold} sold, {Collected} pickups collected, {UpgradesBought} upgrades; heap {HeapEarly / 1e6:0.0} MB then {HeapLate / 1e6:0.0} MB");
+        $"{Minutes:0.#} min: {Customers} customers, {Stockers} stockers, {Checkouts} checkouts, {Sold} sold, {Collected} pickups collected, {UpgradesBought} upgrades; heap {HeapEarly / 1e6:0.0} MB then {HeapLate / 1e6:0.0} MB; overlap ratio {OverlapRatio:0.0000}");
 
     public IEnumerable<string> Breaches => breaches.Select(b => $"{b.Key}: {b.Value.first} (failed {b.Value.count} times)");
 
@@ -103,9 +112,12 @@ public sealed class StoreSoak : IDisposable
         long frames = (long)(SoakSettings.Minutes * 60 * FramesPerSecond);
         long early = frames / 6;
         UpgradaleData u = content.assets.upgrades;
+        NavSurface nav = session.world.GetSystem<NavSurface>();
         for (long f = 1; f <= frames; f++)
         {
             session.Step();
+            overlapFrames += nav.CountOverlappingBodies(OverlapDepthShare);
+            bodyFrames += nav.bodyCount;
             ledger.Watch();
             checks.WatchGrabs();
             float now = session.world.Time.time;

@@ -46,8 +46,8 @@ internal static class StoreLayout
     public static readonly Vector3 SelfCheckoutMoneyPoint = new(-12.5f, 0.2f, 3.5f);
     public static readonly Vector3 SelfCheckoutPaymentZone = new(-12f, 0f, 6.2f);
 
-    /// <summary>Room each queue keeps free along +z: eight customers 2 apart.</summary>
-    public const int QueueRoom = 8;
+    /// <summary>Room each queue keeps free along +z, 2 apart: every customer the upgrades allow, all at one register.</summary>
+    public const int QueueRoom = 10;
     public const float QueueSpacing = 2f;
     public const float MoneyForwardJump = 5f;
 

@@ -1,0 +1,229 @@
+using System.Numerics;
+
+namespace Vendaro.Platform.Navigation;
+
+/// <summary>
+/// Hands each agent its own standing spot near the point it was sent to, so agents sent to one place stand
+/// around it instead of inside each other. Every agent claims where it will stand (its spot while it has
+/// one, else where it is). A target on open floor is the agent's own unless someone stands there; a target
+/// off the floor or inside an obstacle (a shelf's own position) is moved to the nearest walkable point on the
+/// agent's side, which is taken if nobody claims it. Otherwise the agent gets the unclaimed walkable point of
+/// a hexagonal lattice around it, in a straight line from it, that is nearest to the agent among the nearest
+/// free ones.
+/// The claims are gathered once per step into a bucket grid. Within a step, the lattice search for a point
+/// resumes where the last one for that point stopped, so a point many agents are sent to costs each of them
+/// about as much as a free one.
+/// </summary>
+internal sealed class NavSpots
+{
+    private const float BucketSize = 1f;
+
+    // Lattice points out to this many spacings from the target, spaced this share of a body's width apart
+    // (a small gap between neighbours, so a standing crowd does not jostle).
+    private const int LatticeReach = 20;
+    private const float SpacingShare = 1.5f;
+
+    // Two claims closer than this share of their radii's sum are taken for one spot.
+    private const float ClearShare = 1.1f;
+
+    // Of the free spots nearest the target, the one nearest the agent is taken: the first free one and those
+    // up to this many lattice points after it (about the next ring out), so agents coming from one side stand
+    // on that side and need not walk through the others.
+    private const int Window = 12;
+
+    // Targets whose lattice search this step is remembered.
+    private const int Resumes = 8;
+
+    private readonly Vector2[] lattice;
+    private readonly int[] resumeCell = new int[Resumes];
+    private readonly int[] resumeAt = new int[Resumes];
+    private readonly float[] resumeRadius = new float[Resumes];
+    private int resumeNext;
+    private Vector2[] point = new Vector2[16];
+    private float[] radius = new float[16];
+    private bool[] stands = new bool[16];
+    private int[] next = new int[16];
+    private readonly NavBuckets buckets = new(BucketSize);
+    private int count;
+    private float largest;
+
+    public NavSpots() => lattice = Lattice(LatticeReach);
+
+    public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
+
+    /// <summary>Gathers every active agent's claim for this step.</summary>
+    public void Build(List<NavMeshAgent> agents, NavSurface nav)
+    {
+        buckets.Clear();
+        Array.Fill(resumeCell, -1);
+        count = 0;
+        largest = 0f;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            NavMeshAgent a = agents[i];
+            if (a.isActiveAndEnabled && a.request != NavRequest.Queued)
+            {
+                Claim(a.Claimed, nav.EffectiveRadius(a.radius), a.standing);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Gives <paramref name="agent"/> its spot near its target and claims it. An agent sent again towards the
+    /// point its spot was found for keeps that spot while nobody else claims it, so a crowd re-sent to one
+    /// point does not shuffle.
+    /// </summary>
+    public void Take(NavSurface nav, NavMeshAgent agent, float r)
+    {
+        Vector2 target = agent.target;
+        Vector2 from = agent.FlatPosition;
+        Vector2 centre = target;
+        int cell = nav.Grid.CellAt(target);
+        bool open = nav.Walkable(target, r);
+        if (!open)
+        {
+            // Of the nearest walkable points, the one on the agent's side.
+            int budget = int.MaxValue;
+            cell = nav.Grid.FindNearest(target, from, r, null, 0, ref budget);
+            if (cell < 0)
+            {
+                agent.goal = target;
+                agent.goalCell = -1;
+                return;
+            }
+
+            centre = nav.Grid.CenterOf(cell);
+        }
+
+        // A point on open floor where nobody stands is the agent's own even if others walk there too, so
+        // whoever sends several to one such point keeps them in order (as a queue does).
+        Vector2 spot = agent.goalCell == cell && Free(agent.goal, r) ? agent.goal
+            : Free(centre, r, standingOnly: open) ? centre
+            : Search(nav, from, centre, cell, r);
+        Claim(spot, r, false);
+        agent.goal = spot;
+        agent.goalCell = cell;
+    }
+
+    private Vector2 Search(NavSurface nav, Vector2 from, Vector2 centre, int cell, float r)
+    {
+        int slot = Array.IndexOf(resumeCell, cell);
+        if (slot < 0 || resumeRadius[slot] != r)
+        {
+            slot = resumeNext;
+            resumeNext = (resumeNext + 1) % Resumes;
+            resumeCell[slot] = cell;
+            resumeRadius[slot] = r;
+            resumeAt[slot] = 1;
+        }
+
+        float spacing = MathF.Max(2f * r * SpacingShare, nav.cellSize);
+        int first = -1;
+        int best = -1;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = resumeAt[slot]; i < lattice.Length && (first < 0 || i < first + Window); i++)
+        {
+            Vector2 c = centre + lattice[i] * spacing;
+            if (!Free(c, r) || !nav.Walkable(c, r))
+            {
+                continue;
+            }
+
+            int budget = int.MaxValue;
+            if (!nav.Grid.LineWalkable(centre, c, r, ref budget))
+            {
+                continue;
+            }
+
+            first = first < 0 ? i : first;
+            float d = Vector2.DistanceSquared(c, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            // Crowded past the lattice: stand at the point itself and let the crowd part.
+            resumeAt[slot] = lattice.Length;
+            return centre;
+        }
+
+        // Spots skipped in the window stay free for the next agent from their side.
+        resumeAt[slot] = first == best ? best + 1 : first;
+        return centre + lattice[best] * spacing;
+    }
+
+    private bool Free(Vector2 p, float r, bool standingOnly = false)
+    {
+        float reach = (r + largest) * ClearShare;
+        int bx0 = buckets.X(p.X - reach);
+        int bx1 = buckets.X(p.X + reach);
+        int bz0 = buckets.Z(p.Y - reach);
+        int bz1 = buckets.Z(p.Y + reach);
+        for (int bz = bz0; bz <= bz1; bz++)
+        {
+            for (int bx = bx0; bx <= bx1; bx++)
+            {
+                for (int j = buckets.First(bx, bz); j >= 0; j = next[j])
+                {
+                    if (standingOnly && !stands[j])
+                    {
+                        continue;
+                    }
+
+                    float min = (r + radius[j]) * ClearShare;
+                    if (Vector2.DistanceSquared(p, point[j]) < min * min)
+                    {
+                        return false;
+                    }
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private void Claim(Vector2 p, float r, bool standing)
+    {
+        if (point.Length == count)
+        {
+            int size = count * 2;
+            Array.Resize(ref point, size);
+            Array.Resize(ref radius, size);
+            Array.Resize(ref stands, size);
+            Array.Resize(ref next, size);
+        }
+
+        stands[count] = standing;
+        point[count] = p;
+        radius[count] = r;
+        buckets.Add(count, p, next);
+        largest = MathF.Max(largest, r);
+        count++;
+    }
+
+    /// <summary>The points of a unit hexagonal lattice within <paramref name="reach"/> of the origin, nearest first (the origin first).</summary>
+    private static Vector2[] Lattice(int reach)
+    {
+        var points = new List<Vector2>();
+        float rowHeight = MathF.Sqrt(3f) / 2f;
+        for (int row = -reach * 2; row <= reach * 2; row++)
+        {
+            float shift = (row & 1) == 0 ? 0f : 0.5f;
+            for (int col = -reach * 2; col <= reach * 2; col++)
+            {
+                var p = new Vector2(col + shift, row * rowHeight);
+                if (p.Length() <= reach)
+                {
+                    points.Add(p);
+                }
+            }
+        }
+
+        points.Sort((a, b) => a.LengthSquared().CompareTo(b.LengthSquared()));
+        return points.ToArray();
+    }
+}

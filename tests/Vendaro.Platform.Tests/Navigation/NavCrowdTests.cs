@@ -1,0 +1,48 @@
+using System.Numerics;
+using Vendaro.Platform.Navigation;
+
+namespace Vendaro.Platform.Tests.Navigation;
+
+/// <summary>Crowds: agents sent to one point each get a spot of their own around it and stand apart there.</summary>
+public sealed class NavCrowdTests
+{
+    private const float QuarterRadius = 0.25f;
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void Agents_sent_to_one_point_each_arrive_at_their_own_spot_near_it(int count)
+    {
+        var scene = new NavScene(-15f, -15f, 15f, 15f);
+        NavObstacle shelf = scene.Obstacle(0f, 1f, 4f, 1f, "Shelf");
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            agents.Add(scene.Agent(12f * MathF.Cos(a), 12f * MathF.Sin(a), $"Agent {i}"));
+        }
+
+        // Sent to the shelf's own position, inside its body, as the game's customers are.
+        foreach (NavMeshAgent a in agents)
+        {
+            a.SetDestination(shelf.transform.position);
+        }
+
+        bool all = scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived), 20f);
+
+        Assert.True(all, string.Join(", ", agents.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => $"{a.name} {a.remainingDistance:0.00} {a.velocity.Length():0.00}")));
+        scene.runner.Step(30);
+        Assert.Equal(0, scene.surface.CountOverlappingBodies(QuarterRadius));
+        foreach (NavMeshAgent a in agents)
+        {
+            Assert.True(NavScene.Arrived(a), a.name);
+            Assert.True(NavScene.Intrusion(a, shelf) < 0.18f, $"{a.name} stands in the shelf");
+
+            // Each stands at the end of its own path, and the spots lie around the shelf: within its half
+            // diagonal plus a spot's spacing (about a body and a half) per ring of spots.
+            Assert.True(Vector3.Distance(a.transform.position, a.pathEndPosition) < a.stoppingDistance);
+            float reach = 2.1f + (1.2f * (1f + MathF.Sqrt(count)));
+            Assert.True(Vector3.Distance(a.transform.position, shelf.transform.position) < reach, $"{a.name} at {a.transform.position}");
+        }
+    }
+}
