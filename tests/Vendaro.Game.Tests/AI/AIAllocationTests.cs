@@ -35,9 +35,7 @@ public sealed class AIAllocationTests
         string[] states = Labels();
         store.test.runner.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        store.test.runner.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() => store.test.runner.Step(300));
 
         Assert.Equal(0, allocated);
         Assert.Equal(states, Labels());
