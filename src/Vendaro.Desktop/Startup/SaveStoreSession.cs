@@ -13,6 +13,10 @@ public sealed class SaveStoreSession : IDisposable
 {
     public const string RestoreLabel = "Restore the newest good backup";
     public const string StartFreshLabel = "Start a new game (the old file is kept)";
+    public const string KeepPlayingLabel = "Keep playing this store";
+
+    /// <summary>How many kept stores the bring-back screen offers, newest first.</summary>
+    public const int KeptChoices = 3;
 
     private readonly string folder;
     private readonly StartupProblems problems;
@@ -67,7 +71,83 @@ public sealed class SaveStoreSession : IDisposable
     /// <summary>Writes what is queued; on pause, focus loss and quit.</summary>
     public void Flush() => store?.Flush();
 
-    public void Dispose()
+    public void Dispose() => CloseStore();
+
+    /// <summary>
+    /// "Start a new store": closes the store, keeps its file as a dated backup and opens a fresh one
+    /// (<see cref="Opened"/> is raised again). When the store cannot be kept, the old one is opened again and a
+    /// problem says why. Returns whether a fresh store is open.
+    /// </summary>
+    public bool StartOver(DateTime now)
+    {
+        if (store == null)
+        {
+            return false;
+        }
+
+        CloseStore();
+        try
+        {
+            KeptSaves.StartOver(folder, now, options.Log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            options.Log?.Invoke(LogLevel.Error, $"Save store: could not start over: {e.Message}");
+            Open();
+            problems.Report(new StartupProblem("A new store could not be started", $"Your store was not changed: {e.Message}.",
+                [new StartupChoice(KeepPlayingLabel, ButtonLook.Primary, () => { })]));
+            return false;
+        }
+
+        return Open();
+    }
+
+    /// <summary>
+    /// Shows the kept stores (newest first) on the start-up problem screen, each a way to bring it back in place
+    /// of the store played now, which is kept in its turn; "Keep playing this store" changes nothing.
+    /// </summary>
+    public void OfferKept(DateTime now)
+    {
+        IReadOnlyList<KeptSave> kept = KeptSaves.List(folder);
+        var choices = new List<StartupChoice>();
+        for (int i = 0; i < kept.Count && i < KeptChoices; i++)
+        {
+            KeptSave one = kept[i];
+            choices.Add(new StartupChoice(BringBackLabel(one), i == 0 ? ButtonLook.Primary : ButtonLook.Secondary, () => BringBack(one, now)));
+        }
+
+        choices.Add(new StartupChoice(KeepPlayingLabel, kept.Count == 0 ? ButtonLook.Primary : ButtonLook.Secondary, () => { }));
+        string message = kept.Count == 0
+            ? "No store has been kept yet: a store is kept when you start a new one."
+            : "The store you play now is kept in its turn, so you can come back to it the same way.";
+        problems.Report(new StartupProblem("Bring back an earlier store", message, choices));
+    }
+
+    public static string BringBackLabel(KeptSave kept) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Bring back the store kept {kept.keptAt:d MMM yyyy, HH:mm}");
+
+    private void BringBack(KeptSave kept, DateTime now)
+    {
+        if (store == null)
+        {
+            // From the damaged-save screen: the damaged file is moved aside, never overwritten.
+            KeptSaves.BringBack(folder, kept, now, options.Log, currentIsDamaged: true);
+            Open();
+            return;
+        }
+
+        CloseStore();
+        try
+        {
+            KeptSaves.BringBack(folder, kept, now, options.Log);
+        }
+        finally
+        {
+            Open();
+        }
+    }
+
+    private void CloseStore()
     {
         if (store != null)
         {
@@ -98,6 +178,12 @@ public sealed class SaveStoreSession : IDisposable
             SqliteKeyValueStore.StartFresh(folder, options);
             Open();
         }));
+        IReadOnlyList<KeptSave> kept = KeptSaves.List(folder);
+        if (kept.Count > 0)
+        {
+            choices.Add(new StartupChoice(BringBackLabel(kept[0]), ButtonLook.Secondary, () => BringBack(kept[0], DateTime.Now)));
+        }
+
         problems.Report(new StartupProblem("Your save could not be loaded", damage.Message, choices));
     }
 

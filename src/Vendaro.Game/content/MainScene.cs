@@ -39,7 +39,8 @@ internal static class MainScene
 
         Canvas hud = Ui.OverlayCanvas(w, "HUD", 0);
         JoystickBuilder.Build(hud.transform, move);
-        game.settingsController = SettingsPanelBuilder.Build(w, hud.transform, assets.settings);
+        assets.playerSettings.store = save;
+        game.settingsController = SettingsPanelBuilder.Build(w, hud.transform, assets.settings, assets.playerSettings);
         Hud.BuildMoneyCounter(hud.transform, money);
         game.registerInstructionText = Hud.BuildRegisterHint(hud.transform);
         HRPanelBuilder.Build(hud.transform, assets.upgrades, game);

@@ -54,7 +54,7 @@ public sealed class Canvas : Component
 
             float logWidth = MathF.Log2(window.X / referenceResolution.X);
             float logHeight = MathF.Log2(window.Y / referenceResolution.Y);
-            return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, MathUtil.Clamp01(matchWidthOrHeight)));
+            return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, MathUtil.Clamp01(matchWidthOrHeight))) * Screen.interfaceScale;
         }
     }
 
