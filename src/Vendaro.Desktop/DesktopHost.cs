@@ -10,9 +10,12 @@ using Vendaro.Desktop.Interface.Canvases;
 using Vendaro.Desktop.Logging;
 using Vendaro.Desktop.Rendering;
 using Vendaro.Desktop.Startup;
+using QuilloTools;
+using Vendaro.Content;
 using Vendaro.Desktop.Timing;
 using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.Storage;
 using Vendaro.Platform.UI;
 
 namespace Vendaro.Desktop;
@@ -32,7 +35,7 @@ public sealed class DesktopHost
     public const int AllocationWindowStart = 120;
 
     private readonly HostOptions options;
-    private readonly World world;
+    private World world;
     private readonly FileLogSink? logFile;
     private readonly string dataFolder;
     private readonly FixedStepClock clock = new(FixedStep, maxStepsPerFrame: 4);
@@ -49,6 +52,13 @@ public sealed class DesktopHost
     private long allocatedAtLastFrame;
     private long drawnFrames;
     private IHostContent content = null!;
+    private SoundOutput? sound;
+    private HapticOutput? haptics;
+    private SettingsPanel? settingsPanel;
+    private PlayerSettings? playerSettings;
+    private SqliteKeyValueStore? openedStore;
+    private bool contentStarted;
+    private bool fullscreenApplied;
     private HostServices services = null!;
     private SaveStoreSession? save;
     private IAutoplayDriver? autoplay;
@@ -92,7 +102,8 @@ public sealed class DesktopHost
             using var renderer = new SceneRenderer();
             using var ui = new UiContext();
             canvases = new CanvasRenderer(ui);
-            using var sound = new SoundOutput();
+            using var soundOutput = new SoundOutput();
+            sound = soundOutput;
             if (!renderer.isLit)
             {
                 world.Log.LogError("The lit shader did not compile; drawing unlit.");
@@ -102,13 +113,14 @@ public sealed class DesktopHost
             world.Log.Log(ui.fonts.fontPath != null ? $"Interface font: {ui.fonts.fontPath}" : "No TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
             world.Log.Log(sound.isReady ? "Audio device ready" : "No audio device; the game runs silently");
             sound.Attach(world.GetSystem<SoundManager>());
-            var haptics = new HapticOutput(screenPulse);
+            haptics = new HapticOutput(screenPulse);
             haptics.Attach(world.GetSystem<HapticSystem>());
 
             StartContent();
             int result = Loop(renderer, ui);
             content.Stop();
             haptics.Detach();
+            sound.Detach();
             save?.Dispose();
             if (options.timing || options.verbose)
             {
@@ -140,18 +152,65 @@ public sealed class DesktopHost
         }
 
         save = new SaveStoreSession(dataFolder, problems, world.Log.Write);
-        save.Opened += store =>
-        {
-            world.Log.Log($"Save store open: {store.FilePath}");
-            services.store = store;
-            BeginContent();
-        };
+        // The game is (re)built at the top of the next frame, never inside a choice drawn on the problem screen.
+        save.Opened += store => openedStore = store;
         save.Open();
+        BeginOpenedContent();
+    }
+
+    private void BeginOpenedContent()
+    {
+        if (openedStore == null || save == null)
+        {
+            return;
+        }
+
+        SqliteKeyValueStore store = openedStore;
+        openedStore = null;
+        if (contentStarted)
+        {
+            RebuildWorld();
+        }
+
+        world.Log.Log($"Save store open: {store.FilePath}");
+        services.store = store;
+        BeginContent();
+    }
+
+    /// <summary>A new store or a store brought back: the game starts again in a new world, the window stays.</summary>
+    private void RebuildWorld()
+    {
+        content.Stop();
+        haptics?.Detach();
+        sound?.Detach();
+        World old = world;
+        world = new World(options.seed ?? 1);
+        for (int i = 0; i < old.Log.Sinks.Count; i++)
+        {
+            world.Log.AddSink(old.Log.Sinks[i]);
+        }
+
+        sound?.Attach(world.GetSystem<SoundManager>());
+        haptics?.Attach(world.GetSystem<HapticSystem>());
+        autoplay = null;
+        lastTopView = null;
+        settingsPanel = null;
+        playerSettings = null;
+        content = ContentCatalog.Choose(options);
+        services = new HostServices(world, options, move, problems) { dataFolder = dataFolder };
+        world.Log.Log("Game started again on the save");
     }
 
     private void BeginContent()
     {
         content.Start(services);
+        contentStarted = true;
+        if (content is GameContent game && game.storeContent != null)
+        {
+            settingsPanel = game.storeContent.SettingsPanel;
+            playerSettings = game.storeContent.assets.playerSettings;
+        }
+
         world.Log.Log($"Content: {content.name}");
         playerTrace = options.tracePlayer is int every ? new PlayerTrace(every) : null;
         if (options.autoplay)
@@ -179,6 +238,8 @@ public sealed class DesktopHost
         {
             UpdatePause();
             save?.Tick();
+            BeginOpenedContent();
+            ApplySettings();
             ReadInput(ui);
 
             // With --frames every drawn frame is exactly one game step, so captures repeat.
@@ -234,6 +295,50 @@ public sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
+    /// <summary>The player's settings onto the window, the sound and the interface, and the panel's requests carried out.</summary>
+    private void ApplySettings()
+    {
+        if (playerSettings == null)
+        {
+            return;
+        }
+
+        bool fullscreen = playerSettings.Fullscreen;
+        if (fullscreen != fullscreenApplied)
+        {
+            fullscreenApplied = fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+            world.Log.Log(fullscreen ? "Fullscreen on" : "Fullscreen off");
+        }
+
+        if (sound != null)
+        {
+            sound.sfxVolume = playerSettings.SfxVolume;
+        }
+
+        if (haptics != null)
+        {
+            haptics.reducedMotion = playerSettings.ReducedMotion;
+        }
+
+        world.GetSystem<UIScreen>().SetInterfaceScale(playerSettings.InterfaceScale);
+        if (settingsPanel == null || save == null)
+        {
+            return;
+        }
+
+        if (settingsPanel.TakeStartOver())
+        {
+            world.Log.Log("Starting a new store");
+            save.StartOver(DateTime.Now);
+        }
+
+        if (settingsPanel.TakeBringBack())
+        {
+            save.OfferKept(DateTime.Now);
+        }
+    }
+
     private void LogTopView()
     {
         UIView? top = world.GetSystem<Views>().TopView;
@@ -254,7 +359,15 @@ public sealed class DesktopHost
         buttons.BeginFrame(pointer, keys);
         if (f11)
         {
-            Raylib.ToggleBorderlessWindowed();
+            if (playerSettings != null)
+            {
+                // The setting is the one switch: the panel shows it, the next frame applies it.
+                playerSettings.Fullscreen = !fullscreenApplied;
+            }
+            else
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
 
         bool loading = content.IsLoading(out _);

@@ -75,6 +75,9 @@ public sealed class SoundOutput : IDisposable
 
     public SoundKind? lastKind { get; private set; }
 
+    /// <summary>The player's sound-effects volume (0 to 1), on top of each sound's own; the toggle still mutes.</summary>
+    public float sfxVolume { get; set; } = 1f;
+
     public void Attach(SoundManager soundManager)
     {
         Detach();
@@ -141,13 +144,14 @@ public sealed class SoundOutput : IDisposable
         requestCount++;
         SoundKind kind = KindOf(play.soundName);
         lastKind = kind;
-        if (!isReady || pool == null || (manager != null && !manager.IsAudible(play.track)))
+        float level = play.track == SoundTrack.Sfx ? Math.Clamp(sfxVolume, 0f, 1f) : 1f;
+        if (!isReady || pool == null || level <= 0f || (manager != null && !manager.IsAudible(play.track)))
         {
             return;
         }
 
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-        VoiceChoice choice = pool.Request(kind, now, play.frame, play.pitch, play.volume);
+        VoiceChoice choice = pool.Request(kind, now, play.frame, play.pitch, play.volume * level);
         Sound voice = voices[(int)kind][choice.voice];
         switch (choice.action)
         {

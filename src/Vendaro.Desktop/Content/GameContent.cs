@@ -22,6 +22,9 @@ public sealed class GameContent : IHostContent
 
     public bool usesSaveStore => true;
 
+    /// <summary>The running game's main content; null until started.</summary>
+    public StoreContent? storeContent { get; private set; }
+
     public bool blocksWorldInput => world?.GetSystem<Views>().TopView != null;
 
     public void Start(HostServices services)
@@ -29,6 +32,7 @@ public sealed class GameContent : IHostContent
         world = services.world;
         StoreContent store = StoreGame.Start(world, services.store ?? throw new InvalidOperationException("The game needs the save store."));
         services.move.AttachTo(store.Move);
+        storeContent = store;
     }
 
     /// <summary>The game shows its own loading screen.</summary>
