@@ -50,9 +50,11 @@ internal static class SettingsPanelBuilder
         UIRect title = Ui.Rect(panel.transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(480f, 64f));
         title.raycastTarget = false;
         Ui.Text(title, "Settings", 48f, Palette.PanelText);
+
+        // Made row by row, so Tab and the d-pad go left to right, top to bottom; the sound toggle stays before haptics.
         Toggle<Btn_Sfx>(panel.transform, "SoundToggle", "Sound", 120f, SoundOn, SoundOff);
-        Toggle<Btn_Haptic>(panel.transform, "HapticsToggle", "Haptics", 220f, HapticsOn, HapticsOff);
         Stepper(panel.transform, "VolumeRow", "Volume", 120f, PlayerSettingKind.SfxVolume, playerSettings);
+        Toggle<Btn_Haptic>(panel.transform, "HapticsToggle", "Haptics", 220f, HapticsOn, HapticsOff);
         Stepper(panel.transform, "InterfaceSizeRow", "Interface size", 220f, PlayerSettingKind.InterfaceScale, playerSettings);
         Switch(panel.transform, "FullscreenToggle", "Fullscreen", -ColumnOffset, 320f, PlayerSettingKind.Fullscreen, playerSettings);
         Switch(panel.transform, "ReducedMotionToggle", "Reduced motion", ColumnOffset, 320f, PlayerSettingKind.ReducedMotion, playerSettings);
@@ -119,7 +121,7 @@ internal static class SettingsPanelBuilder
         UIRect text = Ui.Rect(row.transform, "Caption", new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(230f, 44f));
         text.raycastTarget = false;
         Ui.Text(text, caption, 32f, Palette.PanelText, TextAlignment.Left);
-        UIRect bar = Ui.Rect(row.transform, "Bar", new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(230f, 14f));
+        UIRect bar = Ui.Rect(row.transform, "Bar", new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(200f, 14f));
         bar.raycastTarget = false;
         Ui.Image(bar, Palette.PanelBack);
         UIRect barFill = Ui.Fill(bar.transform, "Fill");
