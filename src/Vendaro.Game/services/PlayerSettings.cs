@@ -62,8 +62,18 @@ public sealed class PlayerSettings
 
     private bool ReadFlag(string key, bool fallback) => store.HasKey(key) ? store.GetInt(key) == 1 : fallback;
 
-    private float ReadLevel(string key, float fallback, float min, float max) =>
-        store.HasKey(key) ? Hold(store.GetFloat(key), fallback, min, max) : fallback;
+    private float ReadLevel(string key, float fallback, float min, float max)
+    {
+        if (!store.HasKey(key))
+        {
+            return fallback;
+        }
+
+        // An int entry (a hand edit) reads 0 as a float; its own value is what was meant.
+        float stored = store.GetFloat(key);
+        int asInt = store.GetInt(key);
+        return Hold(stored == 0f && asInt != 0 ? asInt : stored, fallback, min, max);
+    }
 
     // Rounded to whole percent, so steps of the panel's buttons land on the same values each time.
     private static float Hold(float value, float fallback, float min, float max) =>
