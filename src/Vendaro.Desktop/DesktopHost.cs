@@ -59,6 +59,7 @@ public sealed class DesktopHost
     private SqliteKeyValueStore? openedStore;
     private bool contentStarted;
     private bool fullscreenApplied;
+    private SettingsCarry? settingsCarry;
     private HostServices services = null!;
     private SaveStoreSession? save;
     private IAutoplayDriver? autoplay;
@@ -170,6 +171,8 @@ public sealed class DesktopHost
         if (contentStarted)
         {
             RebuildWorld();
+            settingsCarry?.WriteTo(store);
+            settingsCarry = null;
         }
 
         world.Log.Log($"Save store open: {store.FilePath}");
@@ -330,12 +333,22 @@ public sealed class DesktopHost
         if (settingsPanel.TakeStartOver())
         {
             world.Log.Log("Starting a new store");
+            CarrySettings();
             save.StartOver(DateTime.Now);
         }
 
         if (settingsPanel.TakeBringBack())
         {
+            CarrySettings();
             save.OfferKept(DateTime.Now);
+        }
+    }
+
+    private void CarrySettings()
+    {
+        if (services.store != null && content is GameContent { storeContent: { } game })
+        {
+            settingsCarry = SettingsCarry.Read(services.store, game.assets.settings, game.assets.playerSettings);
         }
     }
 
@@ -367,6 +380,7 @@ public sealed class DesktopHost
             else
             {
                 Raylib.ToggleBorderlessWindowed();
+                fullscreenApplied = !fullscreenApplied;
             }
         }
 
@@ -394,7 +408,7 @@ public sealed class DesktopHost
     {
         Raylib.BeginDrawing();
         renderer.Draw(world);
-        ui.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ui.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), playerSettings?.InterfaceScale ?? 1f);
         DrawInterface(renderer, ui, frame);
 
         string? error = null;

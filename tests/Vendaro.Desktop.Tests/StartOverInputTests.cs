@@ -11,6 +11,7 @@ public class StartOverInputTests
 {
     // The settings panel's buttons in Tab order: sound, volume down and up, haptics, size down and up,
     // fullscreen, reduced motion, controls, start a new store, bring back, close.
+    private const int TabsToVolumeDown = 2;
     private const int TabsToStartOver = 10;
     private const int TabsToBringBack = 11;
 
@@ -35,7 +36,11 @@ public class StartOverInputTests
 
             XDoTool.Do("key", "Escape");
             WaitForLog(logPath, "Panel open: Settings/Settings", 1);
-            Keys("Tab", TabsToStartOver);
+
+            // The volume a step down first: the player's settings go with them to the new store.
+            Keys("Tab", TabsToVolumeDown);
+            XDoTool.Do("key", "Return");
+            Keys("Tab", TabsToStartOver - TabsToVolumeDown);
             XDoTool.Do("key", "Return");
             WaitForLog(logPath, "Panel open: Settings/StartOver", 1);
 
@@ -60,12 +65,19 @@ public class StartOverInputTests
             Assert.Contains("Save store: brought back " + kept.path, File.ReadAllText(logPath));
         }
 
-        // The store played in between is kept in its turn, a fresh one with the money it started with.
+        // The store played in between is kept in its turn, a fresh one with the money it started with; the
+        // volume set before starting over was carried into it and back.
         KeptSave fresh = Assert.Single(KeptSaves.List(temp.Path));
         using var copy = new TempFolder();
         File.Copy(fresh.path, SaveLocation.FilePath(copy.Path));
-        using SqliteKeyValueStore between = SqliteKeyValueStore.Open(copy.Path).StoreOrThrow();
-        Assert.Equal(600f, between.HasKey("Money_Key") ? between.GetFloat("Money_Key") : 600f);
+        using (SqliteKeyValueStore between = SqliteKeyValueStore.Open(copy.Path).StoreOrThrow())
+        {
+            Assert.Equal(600f, between.HasKey("Money_Key") ? between.GetFloat("Money_Key") : 600f);
+            Assert.Equal(0.9f, between.GetFloat("sfx_volume_key"));
+        }
+
+        using SqliteKeyValueStore now = SqliteKeyValueStore.Open(temp.Path).StoreOrThrow();
+        Assert.Equal((4321f, 0.9f), (now.GetFloat("Money_Key"), now.GetFloat("sfx_volume_key")));
     }
 
     private static void Keys(string key, int times)

@@ -176,6 +176,24 @@ public sealed class PlayerSettingsTests
         Assert.Equal((1.5f, "150%"), (game.settings.InterfaceScale, game.Text("InterfaceSizeRow/Value")));
     }
 
+    [Fact]
+    public void The_carry_takes_the_settings_the_player_set_into_another_store_and_leaves_the_rest_absent()
+    {
+        var flags = new SettingsData();
+        var old = new MemoryKeyValueStore();
+        var oldSettings = new PlayerSettings { store = old, SfxVolume = 0.4f, Fullscreen = true };
+        old.SetInt("sfx_key", 0);
+        old.SetFloat("Money_Key", 999f);
+        var fresh = new MemoryKeyValueStore();
+
+        SettingsCarry.Read(old, flags, oldSettings).WriteTo(fresh);
+
+        var settings = new PlayerSettings { store = fresh };
+        Assert.Equal((0.4f, true, 1f, false), (settings.SfxVolume, settings.Fullscreen, settings.InterfaceScale, settings.ReducedMotion));
+        Assert.Equal(0, fresh.GetInt("sfx_key"));
+        Assert.False(fresh.HasKey("haptic_key") || fresh.HasKey("ui_scale_key") || fresh.HasKey("reduced_motion_key") || fresh.HasKey("Money_Key"));
+    }
+
     private sealed class NotANumberStore(IKeyValueStore inner, string key, float value) : IKeyValueStore
     {
         public bool HasKey(string k) => k == key || inner.HasKey(k);
