@@ -89,6 +89,11 @@ public sealed class DesktopHost
             return ExitCodes.RunFailed;
         }
 
+        if (!WindowIcon.Apply())
+        {
+            world.Log.Log("The window icon could not be loaded; the window keeps the default one.");
+        }
+
         // Esc belongs to the game (close a panel, open the settings), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -188,6 +193,7 @@ public sealed class DesktopHost
         sound?.Detach();
         World old = world;
         world = new World(options.seed ?? 1);
+        world.Application.version = old.Application.version;
         for (int i = 0; i < old.Log.Sinks.Count; i++)
         {
             world.Log.AddSink(old.Log.Sinks[i]);

@@ -19,7 +19,8 @@ public sealed class HostOptions
         "  --seed N           seed of the game's random numbers\n" +
         "  --verbose          also write the log to the console\n" +
         "  --trace-player N   print the player's position to stdout every N game steps (for input tests)\n" +
-        "  --help             show this text";
+        "  --help             show this text\n" +
+        "  --version          print the version and quit";
 
     /// <summary>Drawn frames before the host quits; null runs until the window is closed.</summary>
     public int? frames { get; private set; }
@@ -48,6 +49,9 @@ public sealed class HostOptions
     public bool timing { get; private set; }
 
     public bool help { get; private set; }
+
+    /// <summary>Print the version and quit, before any window.</summary>
+    public bool version { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a clear message on bad input.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -99,6 +103,10 @@ public sealed class HostOptions
                 case "--timing":
                     NoValue(arg, inline);
                     options.timing = true;
+                    break;
+                case "--version":
+                    NoValue(arg, inline);
+                    options.version = true;
                     break;
                 case "--help":
                 case "-h":

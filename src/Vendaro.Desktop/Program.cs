@@ -25,6 +25,12 @@ internal static class Program
             return ExitCodes.Ok;
         }
 
+        if (options.version)
+        {
+            Console.WriteLine($"Vendaro {AppVersion.Text}");
+            return ExitCodes.Ok;
+        }
+
         // Checked before any raylib call: without a display the native window code crashes the process.
         if (!DisplayCheck.HasDisplay())
         {
@@ -33,6 +39,7 @@ internal static class Program
         }
 
         var world = new World(options.seed ?? 1);
+        world.Application.version = AppVersion.Text;
         string dataFolder = UserDataFolder.Resolve(options.saveDir);
         FileLogSink? logFile = OpenLog(dataFolder);
         if (logFile != null)

@@ -42,6 +42,20 @@ public class DesktopHostRunTests
     }
 
     [Fact]
+    public void Version_prints_the_build_version_and_exits_before_any_window()
+    {
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        HostResult result = HostProcess.Run(["--version"], noDisplay);
+
+        Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
+        string line = result.Stdout.Trim();
+        Assert.Matches(@"^Vendaro \S+$", line);
+        Assert.DoesNotContain("unknown", line);
+        Assert.Equal("", result.Stderr.Trim());
+    }
+
+    [Fact]
     public void Bad_options_exit_with_the_usage_before_opening_a_window()
     {
         HostResult result = HostProcess.Run(["--frames", "many"]);

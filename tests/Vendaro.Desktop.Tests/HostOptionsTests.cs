@@ -14,6 +14,8 @@ public class HostOptionsTests
         Assert.True(o.verbose);
         Assert.Equal(5, o.tracePlayer);
         Assert.False(o.help);
+        Assert.False(o.version);
+        Assert.True(HostOptions.Parse(["--version"]).version);
     }
 
     [Fact]
@@ -66,6 +68,7 @@ public class HostOptionsTests
     [InlineData("--shot 5:a.png --shot 5:b.png", "names frame 5 twice")]
     [InlineData("--frames 10 --shot 20:a.png", "never drawn")]
     [InlineData("--autoplay=1", "takes no value")]
+    [InlineData("--version=2", "takes no value")]
     public void Bad_command_lines_are_refused_with_what_is_wrong(string commandLine, string expected)
     {
         string[] args = commandLine.Split(' ');

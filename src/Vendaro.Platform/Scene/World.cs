@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Vendaro.Platform.App;
@@ -446,7 +447,9 @@ public sealed class World
         }
     }
 
-    private ComponentHooks HooksOf(Type type)
+    // The hooks are found by reflection once per type. Component asks the trimmer to keep every subclass's
+    // methods, so c.GetType() carries that promise here and trimmed or Native AOT builds see the overrides.
+    private ComponentHooks HooksOf([DynamicallyAccessedMembers(Component.LifecycleMethods)] Type type)
     {
         if (hooksByType.TryGetValue(type, out ComponentHooks hooks))
         {
@@ -473,7 +476,7 @@ public sealed class World
         return hooks;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.LifecycleMethods)] Type type, string method)
     {
         MethodInfo? m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;

@@ -48,6 +48,7 @@ internal static class Palette
 
     public static readonly UIColor PanelBack = new(250, 248, 244, 240);
     public static readonly UIColor PanelText = new(52, 58, 70);
+    public static readonly UIColor PanelTextMuted = new(120, 126, 138);
     public static readonly UIColor ButtonBack = new(92, 190, 108);
     public static readonly UIColor ButtonText = UIColor.White;
     public static readonly UIColor Shade = new(30, 36, 48, 230);

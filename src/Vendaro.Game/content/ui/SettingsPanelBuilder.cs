@@ -7,8 +7,8 @@ namespace Vendaro.Content;
 
 /// <summary>
 /// The gear button top right and the settings view: the sound-effects and haptics toggles first, then the
-/// volume, the interface size, fullscreen, reduced motion, the controls page and starting over. Its two pages
-/// (controls, the start-over confirmation) are views of their own over it.
+/// volume, the interface size, fullscreen, reduced motion, the controls page and starting over, and at its foot
+/// the version. Its two pages (controls, the start-over confirmation) are views of their own over it.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -72,6 +72,13 @@ internal static class SettingsPanelBuilder
         Caption(bringBack).color = Palette.PanelText;
         Caption(bringBack).fontSize = 30f;
         bringBack.onClick.AddListener(toggle.AskBringBack);
+        if (w.Application.version.Length > 0)
+        {
+            UIRect version = Ui.Rect(panel.transform, "Version", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(480f, 40f));
+            version.raycastTarget = false;
+            Ui.Text(version, "Version " + w.Application.version, 24f, Palette.PanelTextMuted);
+        }
+
         view.closeButton = Ui.Button(panel.transform, "CloseButton", new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(64f, 64f), "X", Palette.ButtonBack);
 
         toggle.controlsView = BuildControls(canvas);
