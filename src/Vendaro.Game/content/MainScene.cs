@@ -40,7 +40,10 @@ internal static class MainScene
         Canvas hud = Ui.OverlayCanvas(w, "HUD", 0);
         JoystickBuilder.Build(hud.transform, move);
         assets.playerSettings.store = save;
-        game.settingsController = SettingsPanelBuilder.Build(w, hud.transform, assets.settings, assets.playerSettings);
+
+        // Its own canvas above the HUD, so a large interface size never puts the instruction banner over the panel.
+        Canvas settingsCanvas = Ui.OverlayCanvas(w, "SettingsCanvas", 10);
+        game.settingsController = SettingsPanelBuilder.Build(w, settingsCanvas.transform, assets.settings, assets.playerSettings);
         Hud.BuildMoneyCounter(hud.transform, money);
         game.registerInstructionText = Hud.BuildRegisterHint(hud.transform);
         HRPanelBuilder.Build(hud.transform, assets.upgrades, game);
