@@ -1,5 +1,8 @@
 using Vendaro.Desktop.Logging;
+using Vendaro.Desktop.Startup;
+using Vendaro.Platform.App;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.Storage;
 
 namespace Vendaro.Desktop;
 
@@ -38,10 +41,55 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
+        if (options.software)
+        {
+            SoftwareRendering.EnableHere();
+        }
+
+        // raylib crashes on a display it cannot open or without an OpenGL 3.3 context, so both are asked first.
+        GlProbe.Result probe = GlProbe.Check();
+        if (probe.outcome == GlProbe.Outcome.NoDisplay)
+        {
+            Console.Error.WriteLine(GlProbe.NoDisplayMessage(Environment.GetEnvironmentVariable("DISPLAY")));
+            return ExitCodes.NoDisplay;
+        }
+
+        if (probe.outcome == GlProbe.Outcome.TooOld)
+        {
+            if (!options.software && SoftwareRendering.CanRestart)
+            {
+                string reason = GlProbe.TooOldMessage(probe, triedSoftware: false);
+                Console.Error.WriteLine(reason);
+                Console.Error.WriteLine("Starting again with software rendering.");
+                int code = SoftwareRendering.RunChild(args, reason);
+                if (code >= 0)
+                {
+                    return code;
+                }
+            }
+
+            Console.Error.WriteLine(GlProbe.TooOldMessage(probe, triedSoftware: options.software));
+            return ExitCodes.NoDisplay;
+        }
+
+        string dataFolder = UserDataFolder.Resolve(options.saveDir);
+
+        // One game per save folder, taken before the log so a second game leaves the first one's log alone.
+        SaveFolderLock? folderLock = null;
+        SaveFolderException? folderProblem = null;
+        try
+        {
+            folderLock = SaveFolderLock.Acquire(dataFolder);
+        }
+        catch (SaveFolderException e)
+        {
+            folderProblem = e;
+            Console.Error.WriteLine(e.Message);
+        }
+
         var world = new World(options.seed ?? 1);
         world.Application.version = AppVersion.Text;
-        string dataFolder = UserDataFolder.Resolve(options.saveDir);
-        FileLogSink? logFile = OpenLog(dataFolder);
+        FileLogSink? logFile = folderLock != null ? OpenLog(dataFolder) : null;
         if (logFile != null)
         {
             world.Log.AddSink(logFile);
@@ -55,7 +103,16 @@ internal static class Program
         try
         {
             world.Log.Log($"Vendaro desktop host started (seed {options.seed ?? 1}, data folder {dataFolder})");
-            return new DesktopHost(options, world, logFile, dataFolder).Run();
+            if (SoftwareRendering.FallbackReason is string why)
+            {
+                world.Log.Log($"Drawing with software rendering: {why}");
+            }
+            else if (options.software)
+            {
+                world.Log.Log("Drawing with software rendering (--software)");
+            }
+
+            return new DesktopHost(options, world, logFile, dataFolder) { folderProblem = folderProblem }.Run();
         }
         catch (Exception e)
         {
@@ -70,6 +127,7 @@ internal static class Program
         finally
         {
             logFile?.Dispose();
+            folderLock?.Dispose();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vendaro.Desktop.Tests.Support;
+using Vendaro.Platform.App;
 using Vendaro.Platform.Storage;
 
 namespace Vendaro.Desktop.Tests;

@@ -5,9 +5,10 @@ public class HostOptionsTests
     [Fact]
     public void Parses_every_option_in_both_forms()
     {
-        HostOptions o = HostOptions.Parse(["--frames", "30", "--screenshot=out/a.png", "--save-dir", "saves", "--seed=-7", "--verbose", "--trace-player", "5"]);
+        HostOptions o = HostOptions.Parse(["--frames", "30", "--screenshot=out/a.png", "--save-dir", "saves", "--seed=-7", "--verbose", "--trace-player", "5", "--paced"]);
 
         Assert.Equal(30, o.frames);
+        Assert.True(o.paced);
         Assert.Equal(Path.GetFullPath("out/a.png"), o.screenshotPath);
         Assert.Equal(Path.GetFullPath("saves"), o.saveDir);
         Assert.Equal(-7, o.seed);

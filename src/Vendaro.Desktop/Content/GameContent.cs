@@ -13,9 +13,6 @@ namespace Vendaro.Desktop.Content;
 /// </summary>
 public sealed class GameContent : IHostContent
 {
-    public const string SettingsCategory = "Settings";
-    public const string SettingsName = "Settings";
-
     private World? world;
 
     public string name => "Vendaro store";
@@ -24,6 +21,8 @@ public sealed class GameContent : IHostContent
 
     /// <summary>The running game's main content; null until started.</summary>
     public StoreContent? storeContent { get; private set; }
+
+    public IconTable icons { get; } = StoreIcons.Create();
 
     public bool blocksWorldInput => world?.GetSystem<Views>().TopView != null;
 
@@ -55,7 +54,7 @@ public sealed class GameContent : IHostContent
         }
 
         Views views = world.GetSystem<Views>();
-        return views.CloseTop() || (views.TopView == null && views.Show(SettingsCategory, SettingsName));
+        return views.CloseTop() || (views.TopView == null && views.Show(SettingsPanel.ViewCategory, SettingsPanel.ViewName));
     }
 
     public void Stop()

@@ -60,7 +60,7 @@ internal static class MainScene
         int boxes = (int)MathF.Ceiling(assets.upgrades.playerStackCapacity._value);
         Guidance guidance = GuidanceBuilder.Build(w, hud.transform, game.tutorialHandler, guideSteps, boxes, game.registerInstructionText, markers);
 
-        game.mainCamera = BuildCamera(w);
+        game.mainCamera = BuildCamera(w, assets.playerSettings);
         BuildLight(w);
 
         game.haptic_Source = new GameObject(w, "Haptics", managerObject.transform).AddComponent<HapticSource>();
@@ -90,13 +90,15 @@ internal static class MainScene
         pool.initialSize = 40;
         FeedbackSequence collected = new GameObject(w, "MoneyCollectedFb").AddComponent<FeedbackSequence>();
         collected.Add(new SoundStep { soundName = "coin" });
+        FloatingTexts pops = FloatingTexts.Build(w, "AmountPops", Palette.MoneyText, 64f, StoreAssets.MoneyIcon);
+        collected.Add(new AmountPopStep { texts = pops, amount = () => upgrades.SuperMarketProductPrice.Value });
         handler.moneyPooler = pool;
         handler.moneyCollectedFb = collected;
         handler.upgradaleData = upgrades;
         handler.moneyForwardJumpOffset = StoreLayout.MoneyForwardJump;
     }
 
-    private static Camera BuildCamera(World w)
+    private static Camera BuildCamera(World w, PlayerSettings settings)
     {
         var go = new GameObject(w, "MainCamera");
         Camera camera = go.AddComponent<Camera>();
@@ -105,6 +107,9 @@ internal static class MainScene
         follow.offset = CameraOffset;
         follow.lookAtOffset = new Vector3(0f, 1f, 0f);
         follow.cameraInput = go.AddComponent<CamMouseInput>();
+        CameraKick kick = go.AddComponent<CameraKick>();
+        kick.view = camera;
+        kick.settings = settings;
 
         // Over the start point until the player's character exists and the controller follows it.
         go.transform.position = StoreLayout.PlayerStart + CameraOffset;

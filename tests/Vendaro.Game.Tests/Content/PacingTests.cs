@@ -8,10 +8,9 @@ namespace Vendaro.Tests;
 /// and minute 6, it buys something (a store object or an upgrade) at least every 4 minutes through minute 40, and
 /// it owns every store object between minute 30 and minute 60.
 /// </summary>
-[Collection("Game")]
 public sealed class PacingTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-pacing", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-pacing");
     private readonly ITestOutputHelper output;
 
     public PacingTests(ITestOutputHelper output) => this.output = output;
@@ -43,14 +42,7 @@ public sealed class PacingTests : IDisposable
         Assert.Equal(session.content.assets.prices.All.Count() - session.content.assets.prices.OwnedAtStart, pacing.Bought.Count);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 }

@@ -6,7 +6,6 @@ using Vendaro.Platform.Scene;
 namespace Vendaro.Tests;
 
 /// <summary>The sounds of paying and stacking, which no feedback sequence of the game plays.</summary>
-[Collection("Game")]
 public sealed class PlayerSoundsTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Vendaro.Platform.Scene;
 namespace Vendaro.Tests;
 
 /// <summary>The authored data: a fresh store's starting state, unique save keys, and the unlock sequences.</summary>
-[Collection("Game")]
 public sealed class StoreDataTests
 {
     [Fact]

@@ -9,7 +9,6 @@ namespace Vendaro.Tests;
 /// landing on open floor the player can reach, every target reachable, nothing placed inside an obstacle. Checked
 /// with every store object bought, when every obstacle stands, and on a fresh store.
 /// </summary>
-[Collection("Game")]
 public sealed class StoreLayoutTests
 {
     private const float Reach = 0.05f;

@@ -194,6 +194,25 @@ public sealed class PlayerSettingsTests
         Assert.False(fresh.HasKey("haptic_key") || fresh.HasKey("ui_scale_key") || fresh.HasKey("reduced_motion_key") || fresh.HasKey("Money_Key"));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_camera_nudge_is_left_out_with_reduced_motion(bool reducedMotion, bool nudged)
+    {
+        var game = new Game(new MemoryKeyValueStore());
+        if (reducedMotion)
+        {
+            game.Press("ReducedMotionToggle");
+        }
+
+        CameraKick kick = game.world.FindObjectOfType<CameraKick>()!;
+        float resting = kick.view.fieldOfView;
+        kick.Kick();
+        new HeadlessRunner(game.world).Step();
+
+        Assert.Equal(nudged, kick.view.fieldOfView < resting - 0.5f);
+    }
+
     private sealed class NotANumberStore(IKeyValueStore inner, string key, float value) : IKeyValueStore
     {
         public bool HasKey(string k) => k == key || inner.HasKey(k);

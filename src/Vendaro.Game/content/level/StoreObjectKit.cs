@@ -31,6 +31,10 @@ internal sealed class StoreObjectKit
         hide.targets.Add(lockedLook);
         unlockFb.Add(new ScalePunchStep { label = "Punch", target = model.transform, punch = new Vector3(0.25f, 0.35f, 0.25f), duration = 0.3f });
         unlockFb.Add(new SoundStep { soundName = UnlockSound });
+        // The bought object lands: a squash once the swell is over, a burst of confetti and a nudge of the view.
+        unlockFb.Add(new ScalePunchStep { label = "Settle", target = model.transform, punch = new Vector3(0.12f, -0.16f, 0.12f), duration = 0.22f, delay = 0.3f });
+        unlockFb.Add(new ParticlesStep { label = "Burst", effect = Bursts.Confetti(root.transform, new Vector3(0f, 0.6f, 0f)) });
+        unlockFb.Add(new CallbackStep { label = "Nudge", action = () => root.world.FindObjectOfType<CameraKick>()?.Kick() });
     }
 
     public GameObject root { get; }

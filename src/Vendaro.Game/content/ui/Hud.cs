@@ -15,7 +15,15 @@ internal static class Hud
         UIRect icon = Ui.Rect(panel.transform, "MoneyIcon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 60f));
         money.icon = Ui.Image(icon, UIColor.White);
         UIRect text = Ui.Rect(panel.transform, "MoneyText", new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(200f, 64f));
-        money.currencyText = Ui.Text(text, "", 46f, Palette.PanelText, TextAlignment.Left);
+        // The controller's label holds the exact amount unseen; the one shown counts towards it.
+        money.currencyText = Ui.Text(text, "", 46f, Palette.PanelText with { a = 0 }, TextAlignment.Left);
+        UIRect shownRect = Ui.Rect(panel.transform, "MoneyShown", new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(200f, 64f));
+        shownRect.raycastTarget = false;
+        MoneyCounterLook look = panel.gameObject.AddComponent<MoneyCounterLook>();
+        look.money = money;
+        look.restColor = Palette.PanelText;
+        look.gainColor = Palette.MoneyText;
+        look.shown = Ui.Text(shownRect, "", 46f, Palette.PanelText, TextAlignment.Left);
     }
 
     /// <summary>

@@ -42,8 +42,8 @@ internal static class SettingsPanelBuilder
         UIRect panel = Ui.Rect(canvas, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040f, 660f));
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
-        view.category = "Settings";
-        view.viewName = "Settings";
+        view.category = SettingsPanel.ViewCategory;
+        view.viewName = SettingsPanel.ViewName;
         SettingsController controller = panel.gameObject.AddComponent<SettingsController>();
         controller.settingsData = data;
 
