@@ -2,7 +2,9 @@ using Vendaro.Platform.App;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using QuilloTools;
 using Raylib_cs;
+using Vendaro.Content;
 using Vendaro.Desktop.Audio;
 using Vendaro.Desktop.Content;
 using Vendaro.Desktop.Haptics;
@@ -12,8 +14,6 @@ using Vendaro.Desktop.Interface.Canvases;
 using Vendaro.Desktop.Logging;
 using Vendaro.Desktop.Rendering;
 using Vendaro.Desktop.Startup;
-using QuilloTools;
-using Vendaro.Content;
 using Vendaro.Desktop.Timing;
 using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Scene;
@@ -364,6 +364,12 @@ public sealed class DesktopHost
 
             // With --frames every drawn frame is exactly one game step, so captures repeat.
             int steps = options.frames != null ? 1 : clock.Advance(Raylib.GetFrameTime());
+
+            // While a new or kept store is being opened the game on screen has no save to write to: it waits.
+            if (contentStarted && save != null && save.store == null)
+            {
+                steps = 0;
+            }
             long stepStart = watch.ElapsedTicks;
             for (int i = 0; i < steps; i++)
             {

@@ -115,6 +115,27 @@ public class StartOverTests
     }
 
     [Fact]
+    public void When_the_store_cannot_be_kept_it_opens_again_unchanged_and_the_screen_says_why()
+    {
+        using var temp = new TempFolder();
+        using var host = new Host(temp.Path);
+        Assert.True(host.session.Open());
+        host.opened!.SetFloat("Money_Key", 321f);
+
+        // Something that is no file stands where the copy is written.
+        Directory.CreateDirectory(SaveLocation.FilePath(temp.Path) + ".kept-2026-12-24-193000.new");
+
+        Assert.False(host.session.StartOver(Evening));
+
+        Assert.Equal("A new store could not be started", host.problems.current?.title);
+        Assert.NotNull(host.session.store);
+        Assert.Equal(321f, host.session.store!.GetFloat("Money_Key"));
+        Assert.Empty(KeptSaves.List(temp.Path));
+        Assert.True(host.problems.Choose(0));
+        Assert.Null(host.problems.current);
+    }
+
+    [Fact]
     public void Keep_playing_on_the_bring_back_screen_changes_nothing()
     {
         using var temp = new TempFolder();
