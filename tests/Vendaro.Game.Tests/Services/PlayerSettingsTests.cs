@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuilloTools;
 using Vendaro.Content;
 using Vendaro.Platform.App;
@@ -193,6 +194,37 @@ public sealed class PlayerSettingsTests
         Assert.Equal(0, fresh.GetInt("sfx_key"));
         Assert.False(fresh.HasKey("haptic_key") || fresh.HasKey("ui_scale_key") || fresh.HasKey("reduced_motion_key") || fresh.HasKey("Money_Key"));
     }
+
+    [Fact]
+    public void The_volume_bar_follows_a_pressed_and_dragged_pointer_and_the_size_bar_sets_on_release()
+    {
+        var backing = new MemoryKeyValueStore();
+        var game = new Game(backing);
+        UIInputRouter router = game.world.GetSystem<UIInputRouter>();
+        var runner = new HeadlessRunner(game.world);
+        UIRectangle volume = Bar(game, "VolumeRow").GetScreenRect();
+        UIRectangle size = Bar(game, "InterfaceSizeRow").GetScreenRect();
+        Vector2 At(UIRectangle bar, float f) => new(bar.x + f * bar.width, bar.center.Y);
+
+        router.PointerDown(1, At(volume, 0.25f));
+        Assert.Equal(0.25f, game.settings.SfxVolume);
+        router.Drag(1, At(volume, 0.6f));
+        Assert.Equal(0.6f, game.settings.SfxVolume);
+        router.Drag(1, At(volume, 1.4f) + new Vector2(0f, 200f));
+        router.PointerUp(1, At(volume, 1.4f) + new Vector2(0f, 200f));
+        Assert.Equal(1f, game.settings.SfxVolume);
+        runner.Step();
+        Assert.Equal("100%", game.Text("VolumeRow/Value"));
+
+        router.PointerDown(1, At(size, 0.9f));
+        router.Drag(1, At(size, 0.7f));
+        Assert.Equal(1f, game.settings.InterfaceScale);
+        router.PointerUp(1, At(size, 0.5f));
+        Assert.Equal((1.2f, 1.2f), (game.settings.InterfaceScale, backing.GetFloat("ui_scale_key")));
+    }
+
+    private static UIRect Bar(Game game, string row) =>
+        game.world.Objects.First(o => o.name == "Bar" && o.transform.parent?.parent?.gameObject.name == row).GetComponent<UIRect>()!;
 
     [Theory]
     [InlineData(false, true)]

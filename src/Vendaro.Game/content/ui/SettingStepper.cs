@@ -55,6 +55,18 @@ public sealed class SettingStepper : Component
         Refresh();
     }
 
+    /// <summary>Sets the level at <paramref name="fraction"/> of its range (0 the lowest, 1 the highest), as the slider's bar does.</summary>
+    public void SetFraction(float fraction)
+    {
+        if (!float.IsFinite(fraction))
+        {
+            return;
+        }
+
+        value = min + (Math.Clamp(fraction, 0f, 1f) * (max - min));
+        Refresh();
+    }
+
     protected override void Start() => Refresh();
 
     protected override void LateUpdate() => Refresh();

@@ -128,8 +128,15 @@ internal static class SettingsPanelBuilder
         UIRect text = Ui.Rect(row.transform, "Caption", new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(230f, 44f));
         text.raycastTarget = false;
         Ui.Text(text, caption, 32f, Palette.PanelText, TextAlignment.Left);
-        UIRect bar = Ui.Rect(row.transform, "Bar", new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(200f, 14f));
+
+        // The bar is a slider for the mouse: its track takes presses in a band taller than the bar itself.
+        UIRect track = Ui.Rect(row.transform, "Track", new Vector2(0f, 1f), new Vector2(12f, -2f), new Vector2(216f, 38f));
+        SliderTrack slider = track.gameObject.AddComponent<SliderTrack>();
+        slider.stepper = stepper;
+        slider.onRelease = kind == PlayerSettingKind.InterfaceScale;
+        UIRect bar = Ui.Rect(track.transform, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 14f));
         bar.raycastTarget = false;
+        slider.track = bar;
         Ui.Image(bar, Palette.PanelBack);
         UIRect barFill = Ui.Fill(bar.transform, "Fill");
         barFill.raycastTarget = false;
