@@ -32,6 +32,7 @@ public sealed class GameContent : IHostContent
         StoreContent store = StoreGame.Start(world, services.store ?? throw new InvalidOperationException("The game needs the save store."));
         services.move.AttachTo(store.Move);
         storeContent = store;
+        store.away.clock = static () => DateTimeOffset.UtcNow;
     }
 
     /// <summary>The game shows its own loading screen.</summary>
