@@ -29,11 +29,12 @@ public sealed class SaveStoreSession : IDisposable
     private readonly SaveStoreOptions options;
     private long ticks;
 
-    public SaveStoreSession(string folder, StartupProblems problems, Action<LogLevel, string>? log)
+    /// <summary>A session on <paramref name="folder"/>; <paramref name="fileSystem"/> stands in for the disk in tests.</summary>
+    public SaveStoreSession(string folder, StartupProblems problems, Action<LogLevel, string>? log, ISaveFileSystem? fileSystem = null)
     {
         this.folder = folder;
         this.problems = problems;
-        options = new SaveStoreOptions { Log = log };
+        options = new SaveStoreOptions { Log = log, FileSystem = fileSystem ?? SaveFileSystem.Default };
     }
 
     /// <summary>The open store, or null while a problem waits for the player.</summary>
@@ -124,18 +125,18 @@ public sealed class SaveStoreSession : IDisposable
     public void Dispose() => Close();
 
     /// <summary>
-    /// "Start a new store": closes the store, keeps its file as a dated backup and opens a fresh one
-    /// (<see cref="Opened"/> is raised again). When the store cannot be kept, the old one is opened again and a
-    /// problem says why. Returns whether a fresh store is open.
+    /// "Start a new store": writes everything, closes the store, keeps its file as a dated backup and opens a
+    /// fresh one (<see cref="Opened"/> is raised again). While the progress cannot be written nothing is closed
+    /// or moved; when the store cannot be kept, the old one is opened again. Either way a problem says why.
+    /// Returns whether a fresh store is open.
     /// </summary>
     public bool StartOver(DateTime now)
     {
-        if (store == null)
+        if (store == null || !SavedBeforeLeaving("A new store could not be started"))
         {
             return false;
         }
 
-        Close();
         try
         {
             KeptSaves.StartOver(folder, now, options.Log);
@@ -186,7 +187,11 @@ public sealed class SaveStoreSession : IDisposable
             return;
         }
 
-        Close();
+        if (!SavedBeforeLeaving("The earlier store could not be brought back"))
+        {
+            return;
+        }
+
         try
         {
             KeptSaves.BringBack(folder, kept, now, options.Log);
@@ -195,6 +200,30 @@ public sealed class SaveStoreSession : IDisposable
         {
             Open();
         }
+    }
+
+    /// <summary>
+    /// Writes everything and closes the store, or, when the progress cannot be written, leaves it open and
+    /// reports that nothing was changed: a save left behind must hold everything played on it.
+    /// </summary>
+    private bool SavedBeforeLeaving(string title)
+    {
+        if (store!.Flush() && Close())
+        {
+            return true;
+        }
+
+        string reason = store?.SavingProblem ?? "Saving did not finish in time.";
+        options.Log?.Invoke(LogLevel.Error, $"Save store: {title.ToLowerInvariant()}, the progress is not written. {reason}");
+        if (store == null)
+        {
+            // Written a moment ago, the close still failed: the game goes on from what the file holds.
+            Open();
+        }
+
+        problems.Report(new StartupProblem(title, $"Your store was not changed: your progress has to be saved first. {reason}",
+            [new StartupChoice(KeepPlayingLabel, ButtonLook.Primary, () => { })]));
+        return false;
     }
 
     // The file may be fine: only waiting or fixing the disk helps, so nothing is offered that would move or replace it.

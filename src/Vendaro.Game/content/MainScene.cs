@@ -41,12 +41,16 @@ internal static class MainScene
         JoystickBuilder.Build(hud.transform, move);
         assets.playerSettings.store = save;
 
-        // Its own canvas above the HUD, so a large interface size never puts the instruction banner over the panel.
+        // Panels on canvases of their own above the HUD, so a large interface size never puts the instruction
+        // banner over one, and each is held to a size its panel fits in.
         Canvas settingsCanvas = Ui.OverlayCanvas(w, "SettingsCanvas", 10);
+        settingsCanvas.fitSize = SettingsPanelBuilder.FitSize;
+        Canvas hrCanvas = Ui.OverlayCanvas(w, "HRCanvas", HRPanelBuilder.SortingOrder);
+        hrCanvas.fitSize = HRPanelBuilder.FitSize;
         game.settingsController = SettingsPanelBuilder.Build(w, settingsCanvas.transform, assets.settings, assets.playerSettings);
         Hud.BuildMoneyCounter(hud.transform, money);
         game.registerInstructionText = Hud.BuildRegisterHint(hud.transform);
-        HRPanelBuilder.Build(hud.transform, assets.upgrades, game);
+        HRPanelBuilder.Build(hrCanvas.transform, assets.upgrades, game);
         AwayEarnings away = AwayBuilder.Build(w, hud.transform, assets, saveManager, money, game);
 
         LoadScene loader = new GameObject(w, "SceneLoader").AddComponent<LoadScene>();

@@ -136,6 +136,66 @@ public class StartOverTests
     }
 
     [Fact]
+    public void While_progress_cannot_be_written_neither_starting_over_nor_bringing_back_closes_or_moves_the_store()
+    {
+        using var temp = new TempFolder();
+        using (var earlier = new Host(temp.Path))
+        {
+            Assert.True(earlier.session.Open());
+            earlier.opened!.SetFloat("Money_Key", 10f);
+            Assert.True(earlier.session.StartOver(Evening));
+        }
+
+        var disk = new FullDisk();
+        var problems = new StartupProblems();
+        using var session = new SaveStoreSession(temp.Path, problems, null, disk);
+        Assert.True(session.Open());
+        SqliteKeyValueStore store = session.store!;
+        string[] files = Directory.GetFiles(temp.Path).Order().ToArray();
+        disk.full = true;
+        store.SetFloat("Money_Key", 555f);
+
+        Assert.False(session.StartOver(Evening.AddHours(1)));
+        Assert.Equal("A new store could not be started", problems.current?.title);
+        Assert.Contains("disk is full", problems.current!.message);
+        Assert.True(problems.Choose(0));
+
+        session.OfferKept(Evening.AddHours(1));
+        Assert.True(problems.Choose(0));
+        Assert.Equal("The earlier store could not be brought back", problems.current?.title);
+        Assert.True(problems.Choose(0));
+
+        // Still the same store, open, with the unwritten money; nothing beside it moved.
+        Assert.Same(store, session.store);
+        Assert.Equal(555f, store.GetFloat("Money_Key"));
+        Assert.Equal(files, Directory.GetFiles(temp.Path).Order().ToArray());
+
+        disk.full = false;
+        Assert.True(session.StartOver(Evening.AddHours(2)));
+        Assert.Equal(2, KeptSaves.List(temp.Path).Count);
+        using var copy = new TempFolder();
+        File.Copy(KeptSaves.List(temp.Path)[0].path, SaveLocation.FilePath(copy.Path));
+        using SqliteKeyValueStore kept = SqliteKeyValueStore.Open(copy.Path).StoreOrThrow();
+        Assert.Equal(555f, kept.GetFloat("Money_Key"));
+    }
+
+    /// <summary>Commits fail as on a full disk while <see cref="full"/> is set.</summary>
+    private sealed class FullDisk : ISaveFileSystem
+    {
+        public volatile bool full;
+
+        public void Commit(Microsoft.Data.Sqlite.SqliteTransaction transaction)
+        {
+            if (full)
+            {
+                throw new Microsoft.Data.Sqlite.SqliteException("SQLite Error 13: 'database or disk is full'.", 13);
+            }
+
+            SaveFileSystem.Default.Commit(transaction);
+        }
+    }
+
+    [Fact]
     public void Keep_playing_on_the_bring_back_screen_changes_nothing()
     {
         using var temp = new TempFolder();

@@ -27,19 +27,30 @@ internal static class SettingsPanelBuilder
 
     private static readonly UIColor StartOverBack = new(214, 96, 82);
 
+    private const float ColumnWidth = 360f;
+    private const float ColumnStep = 380f;
+    private const float LineStep = 52f;
+
+    private static readonly Vector2 PanelSize = new(1040f, 660f);
+    private static readonly Vector2 ControlsSize = new(1180f, 620f);
+
+    // Each line short enough for its column, so none wraps into the next.
     private static readonly (string Heading, string[] Lines)[] ControlColumns =
     {
-        ("Keyboard", new[] { "WASD or arrow keys: walk", "Tab, Shift+Tab: next, previous button", "Enter or Space: press", "Esc: close a panel, open settings", "F11: fullscreen" }),
-        ("Mouse", new[] { "Press low on the screen and drag: walk", "Click: press a button", "Click outside a panel: close it", "Gear, top right: settings" }),
-        ("Gamepad", new[] { "Left stick: walk", "D-pad: next, previous button", "A: press", "B or Start: close a panel, open settings" }),
+        ("Keyboard", new[] { "WASD or arrow keys: walk", "Tab: next button", "Shift+Tab: previous button", "Enter or Space: press", "Esc: close a panel, or settings", "F11: fullscreen on or off" }),
+        ("Mouse", new[] { "Drag in the lower part: walk", "Click: press a button", "Click outside a panel: close it", "Gear, top right: settings" }),
+        ("Gamepad", new[] { "Left stick: walk", "D-pad: next, previous button", "A: press", "B or Start: as Esc" }),
     };
+
+    /// <summary>What the settings canvas must keep of reference pixels: its largest page and a margin.</summary>
+    public static Vector2 FitSize => Vector2.Max(PanelSize, ControlsSize) + new Vector2(60f, 40f);
 
     /// <summary>The settings controller sits on the view, so its toggles are its children; the gear stays outside it.</summary>
     public static SettingsController Build(World w, Transform canvas, SettingsData data, PlayerSettings playerSettings)
     {
         UIButton gear = Ui.Button(canvas, "SettingsButton", new Vector2(1f, 0f), new Vector2(-32f, 28f), new Vector2(84f, 84f), "", Palette.PanelBack, Gear);
 
-        UIRect panel = Ui.Rect(canvas, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040f, 660f));
+        UIRect panel = Ui.Rect(canvas, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
         view.category = SettingsPanel.ViewCategory;
@@ -153,7 +164,7 @@ internal static class SettingsPanelBuilder
 
     private static UIView BuildControls(Transform canvas)
     {
-        UIRect panel = Ui.Rect(canvas, "ControlsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500f, 620f));
+        UIRect panel = Ui.Rect(canvas, "ControlsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, ControlsSize);
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
         view.category = "Settings";
@@ -163,16 +174,16 @@ internal static class SettingsPanelBuilder
         Ui.Text(title, "Controls", 48f, Palette.PanelText);
         for (int c = 0; c < ControlColumns.Length; c++)
         {
-            float x = (c - 1) * 490f;
-            UIRect heading = Ui.Rect(panel.transform, ControlColumns[c].Heading, new Vector2(0.5f, 0f), new Vector2(x, 110f), new Vector2(460f, 52f));
+            float x = (c - 1) * ColumnStep;
+            UIRect heading = Ui.Rect(panel.transform, ControlColumns[c].Heading, new Vector2(0.5f, 0f), new Vector2(x, 106f), new Vector2(ColumnWidth, 52f));
             heading.raycastTarget = false;
             Ui.Text(heading, ControlColumns[c].Heading, 38f, Palette.ButtonBack, TextAlignment.Left);
             string[] lines = ControlColumns[c].Lines;
             for (int i = 0; i < lines.Length; i++)
             {
-                UIRect line = Ui.Rect(panel.transform, $"{ControlColumns[c].Heading}{i + 1}", new Vector2(0.5f, 0f), new Vector2(x, 176f + (i * 58f)), new Vector2(460f, 50f));
+                UIRect line = Ui.Rect(panel.transform, $"{ControlColumns[c].Heading}{i + 1}", new Vector2(0.5f, 0f), new Vector2(x, 168f + (i * LineStep)), new Vector2(ColumnWidth, 46f));
                 line.raycastTarget = false;
-                Ui.Text(line, lines[i], 27f, Palette.PanelText, TextAlignment.Left);
+                Ui.Text(line, lines[i], 26f, Palette.PanelText, TextAlignment.Left);
             }
         }
 
