@@ -70,6 +70,7 @@ public sealed class DesktopHost
     private SqliteKeyValueStore? openedStore;
     private bool contentStarted;
     private bool fullscreenApplied;
+    private bool? fullscreenChosenEarly;
     private SettingsCarry? settingsCarry;
     private HostServices services = null!;
     private SaveStoreSession? save;
@@ -315,6 +316,13 @@ public sealed class DesktopHost
         {
             settingsPanel = game.storeContent.SettingsPanel;
             playerSettings = game.storeContent.assets.playerSettings;
+
+            // F11 pressed while the game was loading is the player's choice, not undone by the saved setting.
+            if (fullscreenChosenEarly is bool chosen)
+            {
+                playerSettings.Fullscreen = chosen;
+                fullscreenChosenEarly = null;
+            }
         }
 
         world.Log.Log($"Content: {content.name}");
@@ -504,6 +512,7 @@ public sealed class DesktopHost
             {
                 Raylib.ToggleBorderlessWindowed();
                 fullscreenApplied = !fullscreenApplied;
+                fullscreenChosenEarly = fullscreenApplied;
             }
         }
 

@@ -153,9 +153,10 @@ internal static class SettingsPanelBuilder
         barFill.raycastTarget = false;
         stepper.fill = Ui.Image(barFill, Palette.BarFill);
 
-        UIButton minus = Ui.Button(row.transform, "Lower", new Vector2(1f, 0.5f), new Vector2(-146f, 0f), new Vector2(64f, 64f), "-", Palette.ButtonBack);
+        // The percentage between the two buttons with room for "100%" and a gap on each side.
+        UIButton minus = Ui.Button(row.transform, "Lower", new Vector2(1f, 0.5f), new Vector2(-158f, 0f), new Vector2(64f, 64f), "-", Palette.ButtonBack);
         minus.onClick.AddListener(stepper.Lower);
-        UIRect value = Ui.Rect(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-82f, 0f), new Vector2(64f, 64f));
+        UIRect value = Ui.Rect(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(76f, 64f));
         value.raycastTarget = false;
         stepper.valueText = Ui.Text(value, "", 28f, Palette.PanelText);
         UIButton plus = Ui.Button(row.transform, "Raise", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(64f, 64f), "+", Palette.ButtonBack);
