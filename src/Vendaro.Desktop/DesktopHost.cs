@@ -299,6 +299,7 @@ public sealed class DesktopHost
 
         sound?.Attach(world.GetSystem<SoundManager>());
         haptics?.Attach(world.GetSystem<HapticSystem>());
+        canvases?.ForgetWorld();
         autoplay = null;
         lastTopView = null;
         settingsPanel = null;

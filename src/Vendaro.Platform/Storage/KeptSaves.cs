@@ -104,18 +104,8 @@ public static class KeptSaves
         string temp = target + ".new";
         try
         {
-            SaveFiles.DeleteWithCompanions(temp);
-            using (var connection = new SqliteConnection(SaveSchema.ConnectionString(path, SqliteOpenMode.ReadOnly)))
-            {
-                connection.Open();
-                using SqliteCommand vacuum = connection.CreateCommand();
-                vacuum.CommandText = "VACUUM INTO $target";
-                vacuum.Parameters.AddWithValue("$target", temp);
-                vacuum.ExecuteNonQuery();
-            }
-
-            SaveFiles.SyncToDisk(temp);
-            SaveFileProblem? problem = SaveFileCheck.Inspect(temp, null, null);
+            // Made exactly as the rotated backups are.
+            SaveFileProblem? problem = SaveBackups.WriteCheckedCopy(path, temp);
             if (problem != null)
             {
                 throw new IOException($"the copy of the store failed its check ({problem.Detail})");
