@@ -514,6 +514,7 @@ public sealed class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
                 fullscreenApplied = !fullscreenApplied;
                 fullscreenChosenEarly = fullscreenApplied;
+                world.Log.Log(fullscreenApplied ? "Fullscreen on" : "Fullscreen off");
             }
         }
 

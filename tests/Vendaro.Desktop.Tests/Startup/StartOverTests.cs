@@ -151,7 +151,7 @@ public class StartOverTests
         using var session = new SaveStoreSession(temp.Path, problems, null, disk);
         Assert.True(session.Open());
         SqliteKeyValueStore store = session.store!;
-        string[] files = Directory.GetFiles(temp.Path).Order().ToArray();
+        KeptSave earlierKept = Assert.Single(KeptSaves.List(temp.Path));
         disk.full = true;
         store.SetFloat("Money_Key", 555f);
 
@@ -165,10 +165,12 @@ public class StartOverTests
         Assert.Equal("The earlier store could not be brought back", problems.current?.title);
         Assert.True(problems.Choose(0));
 
-        // Still the same store, open, with the unwritten money; nothing beside it moved.
+        // Still the same store, open, with the unwritten money; the kept one where it was, nothing moved aside.
         Assert.Same(store, session.store);
         Assert.Equal(555f, store.GetFloat("Money_Key"));
-        Assert.Equal(files, Directory.GetFiles(temp.Path).Order().ToArray());
+        Assert.True(File.Exists(SaveLocation.FilePath(temp.Path)));
+        Assert.Equal(earlierKept, Assert.Single(KeptSaves.List(temp.Path)));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.damaged-*"));
 
         disk.full = false;
         Assert.True(session.StartOver(Evening.AddHours(2)));
