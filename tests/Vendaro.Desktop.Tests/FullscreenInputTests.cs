@@ -35,13 +35,50 @@ public class FullscreenInputTests
             Thread.Sleep(1000);
 
             Assert.Equal((fullWidth, fullHeight), Size(window));
-            Assert.DoesNotContain("Fullscreen off", File.ReadAllText(logPath), StringComparison.Ordinal);
+            Assert.DoesNotContain("Fullscreen off", Log(logPath), StringComparison.Ordinal);
             Assert.True(Sh($"kill -TERM {host.Id}"));
             Assert.Equal(0, host.WaitForExit(60).ExitCode);
         }
 
         using SqliteKeyValueStore save = SqliteKeyValueStore.Open(temp.Path).StoreOrThrow();
         Assert.Equal(1, save.GetInt("fullscreen_key"));
+    }
+
+    [RealInputFact]
+    public void The_panels_fullscreen_switch_and_F11_are_one_setting()
+    {
+        using var temp = new TempFolder();
+        string logPath = Path.Combine(temp.Path, "vendaro.log");
+        using (RunningHost host = HostProcess.Start(["--trace-player", "30", "--save-dir", temp.Path]))
+        {
+            (string window, _, _) = XDoTool.WaitForWindow(host);
+            Assert.True(WaitFor(() => host.LastLineStartingWith("Player at (") != null, 30), "the store did not load: " + host.Output);
+            Thread.Sleep(500);
+            XDoTool.Do("windowfocus", "--sync", window);
+            (int width, int height) = Size(window);
+
+            // The panel's seventh button is the fullscreen switch.
+            XDoTool.Do("key", "Escape");
+            Thread.Sleep(500);
+            for (int i = 0; i < 7; i++)
+            {
+                XDoTool.Do("key", "Tab");
+                Thread.Sleep(60);
+            }
+
+            XDoTool.Do("key", "Return");
+            Assert.True(WaitFor(() => Size(window).width * Size(window).height > width * height, 10), $"the switch left the window at {Size(window)}");
+            Assert.True(WaitFor(() => Log(logPath).Contains("Fullscreen on", StringComparison.Ordinal), 5));
+
+            XDoTool.Do("key", "F11");
+            Assert.True(WaitFor(() => Size(window) == (width, height), 10), $"F11 left the window at {Size(window)}, not {width}x{height}");
+            Assert.True(WaitFor(() => Log(logPath).Contains("Fullscreen off", StringComparison.Ordinal), 5));
+            Assert.True(Sh($"kill -TERM {host.Id}"));
+            Assert.Equal(0, host.WaitForExit(60).ExitCode);
+        }
+
+        using SqliteKeyValueStore save = SqliteKeyValueStore.Open(temp.Path).StoreOrThrow();
+        Assert.Equal(0, save.GetInt("fullscreen_key"));
     }
 
     private static (int width, int height) Size(string window)
@@ -63,6 +100,21 @@ public class FullscreenInputTests
         }
 
         return (width, height);
+    }
+
+    // The game's log as it stands, read beside the game writing it.
+    private static string Log(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return string.Empty;
+        }
     }
 
     private static bool Sh(string command)
