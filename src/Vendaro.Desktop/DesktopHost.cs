@@ -2,7 +2,9 @@ using Vendaro.Platform.App;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using QuilloTools;
 using Raylib_cs;
+using Vendaro.Content;
 using Vendaro.Desktop.Audio;
 using Vendaro.Desktop.Content;
 using Vendaro.Desktop.Haptics;
@@ -44,7 +46,7 @@ public sealed class DesktopHost
     public const int SoftwareNoticeFrames = 480;
 
     private readonly HostOptions options;
-    private readonly World world;
+    private World world;
     private readonly FileLogSink? logFile;
     private readonly string dataFolder;
     private readonly FixedStepClock clock = new(FixedStep, maxStepsPerFrame: 4);
@@ -61,6 +63,15 @@ public sealed class DesktopHost
     private long allocatedAtLastFrame;
     private long drawnFrames;
     private IHostContent content = null!;
+    private SoundOutput? sound;
+    private HapticOutput? haptics;
+    private SettingsPanel? settingsPanel;
+    private PlayerSettings? playerSettings;
+    private SqliteKeyValueStore? openedStore;
+    private bool contentStarted;
+    private bool fullscreenApplied;
+    private bool? fullscreenChosenEarly;
+    private SettingsCarry? settingsCarry;
     private HostServices services = null!;
     private SaveStoreSession? save;
     private IAutoplayDriver? autoplay;
@@ -108,7 +119,7 @@ public sealed class DesktopHost
         using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
-        HapticOutput? haptics = null;
+        haptics = null;
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -126,7 +137,8 @@ public sealed class DesktopHost
             using var renderer = new SceneRenderer();
             using var ui = new UiContext();
             canvases = new CanvasRenderer(ui);
-            using var sound = new SoundOutput();
+            using var soundOutput = new SoundOutput();
+            sound = soundOutput;
             if (!renderer.isLit)
             {
                 world.Log.LogError("The lit shader did not compile; drawing unlit.");
@@ -145,6 +157,7 @@ public sealed class DesktopHost
             int result = Loop(renderer, ui);
             result = Finish(result, haptics);
             haptics = null;
+            sound.Detach();
             if (options.timing || options.verbose)
             {
                 string summary = times.Summary() + AllocationSummary();
@@ -243,18 +256,77 @@ public sealed class DesktopHost
         }
 
         save = new SaveStoreSession(dataFolder, problems, world.Log.Write) { quit = code => quitCode = code };
-        save.Opened += store =>
-        {
-            world.Log.Log($"Save store open: {store.FilePath}");
-            services.store = store;
-            BeginContent();
-        };
+
+        // The game is (re)built at the top of the next frame, never inside a choice drawn on the problem screen.
+        save.Opened += store => openedStore = store;
         save.Open();
+        BeginOpenedContent();
+    }
+
+    private void BeginOpenedContent()
+    {
+        if (openedStore == null || save == null)
+        {
+            return;
+        }
+
+        SqliteKeyValueStore store = openedStore;
+        openedStore = null;
+        if (contentStarted)
+        {
+            RebuildWorld();
+            settingsCarry?.WriteTo(store);
+            settingsCarry = null;
+        }
+
+        world.Log.Log($"Save store open: {store.FilePath}");
+        services.store = store;
+        BeginContent();
+    }
+
+    /// <summary>A new store or a store brought back: the game starts again in a new world, the window stays.</summary>
+    private void RebuildWorld()
+    {
+        content.Stop();
+        haptics?.Detach();
+        sound?.Detach();
+        World old = world;
+        world = new World(options.seed ?? 1);
+        world.Application.version = old.Application.version;
+        for (int i = 0; i < old.Log.Sinks.Count; i++)
+        {
+            world.Log.AddSink(old.Log.Sinks[i]);
+        }
+
+        sound?.Attach(world.GetSystem<SoundManager>());
+        haptics?.Attach(world.GetSystem<HapticSystem>());
+        canvases?.ForgetWorld();
+        autoplay = null;
+        lastTopView = null;
+        settingsPanel = null;
+        playerSettings = null;
+        content = ContentCatalog.Choose(options);
+        services = new HostServices(world, options, move, problems) { dataFolder = dataFolder };
+        world.Log.Log("Game started again on the save");
     }
 
     private void BeginContent()
     {
         content.Start(services);
+        contentStarted = true;
+        if (content is GameContent game && game.storeContent != null)
+        {
+            settingsPanel = game.storeContent.SettingsPanel;
+            playerSettings = game.storeContent.assets.playerSettings;
+
+            // F11 pressed while the game was loading is the player's choice, not undone by the saved setting.
+            if (fullscreenChosenEarly is bool chosen)
+            {
+                playerSettings.Fullscreen = chosen;
+                fullscreenChosenEarly = null;
+            }
+        }
+
         world.Log.Log($"Content: {content.name}");
         playerTrace = options.tracePlayer is int every ? new PlayerTrace(every) : null;
         if (options.autoplay)
@@ -296,10 +368,18 @@ public sealed class DesktopHost
 
             UpdatePause();
             save?.Tick();
+            BeginOpenedContent();
+            ApplySettings();
             ReadInput(ui);
 
             // With --frames every drawn frame is exactly one game step, so captures repeat.
             int steps = options.frames != null ? 1 : clock.Advance(Raylib.GetFrameTime());
+
+            // While a new or kept store is being opened the game on screen has no save to write to: it waits.
+            if (contentStarted && save != null && save.store == null)
+            {
+                steps = 0;
+            }
             long stepStart = watch.ElapsedTicks;
             for (int i = 0; i < steps; i++)
             {
@@ -351,6 +431,60 @@ public sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
+    /// <summary>The player's settings onto the window, the sound and the interface, and the panel's requests carried out.</summary>
+    private void ApplySettings()
+    {
+        if (playerSettings == null)
+        {
+            return;
+        }
+
+        bool fullscreen = playerSettings.Fullscreen;
+        if (fullscreen != fullscreenApplied)
+        {
+            fullscreenApplied = fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+            world.Log.Log(fullscreen ? "Fullscreen on" : "Fullscreen off");
+        }
+
+        if (sound != null)
+        {
+            sound.sfxVolume = playerSettings.SfxVolume;
+        }
+
+        if (haptics != null)
+        {
+            haptics.reducedMotion = playerSettings.ReducedMotion;
+        }
+
+        world.GetSystem<UIScreen>().SetInterfaceScale(playerSettings.InterfaceScale);
+        if (settingsPanel == null || save == null)
+        {
+            return;
+        }
+
+        if (settingsPanel.TakeStartOver())
+        {
+            world.Log.Log("Starting a new store");
+            CarrySettings();
+            save.StartOver(DateTime.Now);
+        }
+
+        if (settingsPanel.TakeBringBack())
+        {
+            CarrySettings();
+            save.OfferKept(DateTime.Now);
+        }
+    }
+
+    private void CarrySettings()
+    {
+        if (services.store != null && content is GameContent { storeContent: { } game })
+        {
+            settingsCarry = SettingsCarry.Read(services.store, game.assets.settings, game.assets.playerSettings);
+        }
+    }
+
     private void LogTopView()
     {
         UIView? top = world.GetSystem<Views>().TopView;
@@ -371,7 +505,18 @@ public sealed class DesktopHost
         buttons.BeginFrame(pointer, keys);
         if (f11)
         {
-            Raylib.ToggleBorderlessWindowed();
+            if (playerSettings != null)
+            {
+                // The setting is the one switch: the panel shows it, the next frame applies it.
+                playerSettings.Fullscreen = !fullscreenApplied;
+            }
+            else
+            {
+                Raylib.ToggleBorderlessWindowed();
+                fullscreenApplied = !fullscreenApplied;
+                fullscreenChosenEarly = fullscreenApplied;
+                world.Log.Log(fullscreenApplied ? "Fullscreen on" : "Fullscreen off");
+            }
         }
 
         bool loading = content.IsLoading(out _);
@@ -398,7 +543,7 @@ public sealed class DesktopHost
     {
         Raylib.BeginDrawing();
         renderer.Draw(world);
-        ui.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ui.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), playerSettings?.InterfaceScale ?? 1f);
         DrawInterface(renderer, ui, frame);
 
         string? error = null;

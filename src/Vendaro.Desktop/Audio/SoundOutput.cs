@@ -75,6 +75,9 @@ public sealed class SoundOutput : IDisposable
 
     public SoundKind? lastKind { get; private set; }
 
+    /// <summary>The player's sound-effects volume (0 to 1), on top of each sound's own; the toggle still mutes.</summary>
+    public float sfxVolume { get; set; } = 1f;
+
     public void Attach(SoundManager soundManager)
     {
         Detach();
@@ -124,6 +127,17 @@ public sealed class SoundOutput : IDisposable
         Raylib.CloseAudioDevice();
     }
 
+    /// <summary>How loud a play is heard: its own volume, times the player's volume for sound effects (other tracks keep theirs).</summary>
+    public static float VolumeOf(in SoundPlay play, float sfxVolume)
+    {
+        if (play.track != SoundTrack.Sfx)
+        {
+            return play.volume;
+        }
+
+        return play.volume * (float.IsFinite(sfxVolume) ? Math.Clamp(sfxVolume, 0f, 1f) : 1f);
+    }
+
     /// <summary>The sound kind for a name, remembered so each name is matched once.</summary>
     public SoundKind KindOf(string soundName)
     {
@@ -141,13 +155,14 @@ public sealed class SoundOutput : IDisposable
         requestCount++;
         SoundKind kind = KindOf(play.soundName);
         lastKind = kind;
-        if (!isReady || pool == null || (manager != null && !manager.IsAudible(play.track)))
+        float volume = VolumeOf(play, sfxVolume);
+        if (!isReady || pool == null || volume <= 0f || (manager != null && !manager.IsAudible(play.track)))
         {
             return;
         }
 
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-        VoiceChoice choice = pool.Request(kind, now, play.frame, play.pitch, play.volume);
+        VoiceChoice choice = pool.Request(kind, now, play.frame, play.pitch, volume);
         Sound voice = voices[(int)kind][choice.voice];
         switch (choice.action)
         {

@@ -19,6 +19,9 @@ public sealed class GameContent : IHostContent
 
     public bool usesSaveStore => true;
 
+    /// <summary>The running game's main content; null until started.</summary>
+    public StoreContent? storeContent { get; private set; }
+
     public IconTable icons { get; } = StoreIcons.Create();
 
     public bool blocksWorldInput => world?.GetSystem<Views>().TopView != null;
@@ -28,6 +31,7 @@ public sealed class GameContent : IHostContent
         world = services.world;
         StoreContent store = StoreGame.Start(world, services.store ?? throw new InvalidOperationException("The game needs the save store."));
         services.move.AttachTo(store.Move);
+        storeContent = store;
         store.away.clock = static () => DateTimeOffset.UtcNow;
     }
 

@@ -19,6 +19,9 @@ public sealed class HapticOutput
 
     public int pulseCount { get; private set; }
 
+    /// <summary>The player asked for reduced motion: gamepads still rumble, the screen does not pulse.</summary>
+    public bool reducedMotion { get; set; }
+
     public void Attach(HapticSystem haptics)
     {
         Detach();
@@ -44,7 +47,7 @@ public sealed class HapticOutput
         {
             Raylib.SetGamepadVibration(GamepadMove.Gamepad, strength, strength * 0.6f, seconds);
         }
-        else
+        else if (!reducedMotion)
         {
             screenPulse.Start(strength * 0.6f, seconds);
         }

@@ -31,10 +31,11 @@ public sealed class UiContext : IDisposable
     /// <summary>Window pixels per reference pixel this frame.</summary>
     public float scale { get; private set; } = 1f;
 
-    public void BeginFrame(float width, float height)
+    /// <summary>Starts a frame in a window of this size, the interface <paramref name="interfaceScale"/> times its usual size.</summary>
+    public void BeginFrame(float width, float height, float interfaceScale = 1f)
     {
         screen = new Vector2(width, height);
-        scale = UiScale.For(width, height);
+        scale = UiScale.For(width, height) * (interfaceScale > 0f && float.IsFinite(interfaceScale) ? interfaceScale : 1f);
     }
 
     /// <summary>A length in reference pixels as window pixels.</summary>

@@ -39,10 +39,18 @@ internal static class MainScene
 
         Canvas hud = Ui.OverlayCanvas(w, "HUD", 0);
         JoystickBuilder.Build(hud.transform, move);
-        game.settingsController = SettingsPanelBuilder.Build(w, hud.transform, assets.settings);
+        assets.playerSettings.store = save;
+
+        // Panels on canvases of their own above the HUD, so a large interface size never puts the instruction
+        // banner over one, and each is held to a size its panel fits in.
+        Canvas settingsCanvas = Ui.OverlayCanvas(w, "SettingsCanvas", 10);
+        settingsCanvas.fitSize = SettingsPanelBuilder.FitSize;
+        Canvas hrCanvas = Ui.OverlayCanvas(w, "HRCanvas", HRPanelBuilder.SortingOrder);
+        hrCanvas.fitSize = HRPanelBuilder.FitSize;
+        game.settingsController = SettingsPanelBuilder.Build(w, settingsCanvas.transform, assets.settings, assets.playerSettings);
         Hud.BuildMoneyCounter(hud.transform, money);
         game.registerInstructionText = Hud.BuildRegisterHint(hud.transform);
-        HRPanelBuilder.Build(hud.transform, assets.upgrades, game);
+        HRPanelBuilder.Build(hrCanvas.transform, assets.upgrades, game);
         AwayEarnings away = AwayBuilder.Build(w, hud.transform, assets, saveManager, money, game);
 
         LoadScene loader = new GameObject(w, "SceneLoader").AddComponent<LoadScene>();
@@ -57,7 +65,7 @@ internal static class MainScene
         int boxes = (int)MathF.Ceiling(assets.upgrades.playerStackCapacity._value);
         Guidance guidance = GuidanceBuilder.Build(w, hud.transform, game.tutorialHandler, guideSteps, boxes, game.registerInstructionText, markers);
 
-        game.mainCamera = BuildCamera(w);
+        game.mainCamera = BuildCamera(w, assets.playerSettings);
         BuildLight(w);
 
         game.haptic_Source = new GameObject(w, "Haptics", managerObject.transform).AddComponent<HapticSource>();
@@ -96,7 +104,7 @@ internal static class MainScene
         handler.moneyForwardJumpOffset = StoreLayout.MoneyForwardJump;
     }
 
-    private static Camera BuildCamera(World w)
+    private static Camera BuildCamera(World w, PlayerSettings settings)
     {
         var go = new GameObject(w, "MainCamera");
         Camera camera = go.AddComponent<Camera>();
@@ -105,7 +113,9 @@ internal static class MainScene
         follow.offset = CameraOffset;
         follow.lookAtOffset = new Vector3(0f, 1f, 0f);
         follow.cameraInput = go.AddComponent<CamMouseInput>();
-        go.AddComponent<CameraKick>().view = camera;
+        CameraKick kick = go.AddComponent<CameraKick>();
+        kick.view = camera;
+        kick.settings = settings;
 
         // Over the start point until the player's character exists and the controller follows it.
         go.transform.position = StoreLayout.PlayerStart + CameraOffset;

@@ -16,6 +16,10 @@ public sealed class StoreContent : Component
 
     public GameManager gameManager = null!;
 
+    /// <summary>The settings panel's opener, holding the player's start-over and bring-back requests for the host.</summary>
+    public SettingsPanel SettingsPanel => world.FindObjectOfType<SettingsPanel>(includeInactive: true)
+        ?? throw new InvalidOperationException("The store's main scene has no settings panel.");
+
     /// <summary>Earnings while away; the host hands its clock over through <see cref="AwayEarnings.clock"/>.</summary>
     public AwayEarnings away = null!;
 

@@ -12,6 +12,9 @@ public sealed class DebugLog
 
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    /// <summary>The sinks in the order added (a host starting a new world hands them on).</summary>
+    public IReadOnlyList<ILogSink> Sinks => sinks;
+
     public void Log(string message) => Write(LogLevel.Info, message);
 
     public void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");

@@ -69,21 +69,9 @@ internal static class SaveBackups
         string temp = savePath + ".backup-new";
         try
         {
-            SaveFiles.DeleteWithCompanions(temp);
-            using (var connection = new SqliteConnection(SaveSchema.ConnectionString(savePath, SqliteOpenMode.ReadOnly)))
-            {
-                connection.Open();
-                using SqliteCommand vacuum = connection.CreateCommand();
-                vacuum.CommandText = "VACUUM INTO $target";
-                vacuum.Parameters.AddWithValue("$target", temp);
-                vacuum.ExecuteNonQuery();
-            }
-
-            SaveFiles.SyncToDisk(temp);
-            SaveFileProblem? problem = SaveFileCheck.Inspect(temp, null, null);
+            SaveFileProblem? problem = WriteCheckedCopy(savePath, temp);
             if (problem != null)
             {
-                SaveFiles.DeleteWithCompanions(temp);
                 log?.Invoke(LogLevel.Error, $"Save store: the backup made of {savePath} failed its check ({problem.Detail}); the older backups are kept.");
                 return;
             }
@@ -111,6 +99,33 @@ internal static class SaveBackups
             TryDelete(temp);
             log?.Invoke(LogLevel.Error, $"Save store: could not write a backup of {savePath}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Writes a copy of the save to <paramref name="temp"/> with <c>VACUUM INTO</c>, syncs it and checks it as an
+    /// open would. Returns the check's problem (the copy is then deleted), or null for a good copy. Throws what
+    /// SQLite or the disk throws.
+    /// </summary>
+    public static SaveFileProblem? WriteCheckedCopy(string savePath, string temp)
+    {
+        SaveFiles.DeleteWithCompanions(temp);
+        using (var connection = new SqliteConnection(SaveSchema.ConnectionString(savePath, SqliteOpenMode.ReadOnly)))
+        {
+            connection.Open();
+            using SqliteCommand vacuum = connection.CreateCommand();
+            vacuum.CommandText = "VACUUM INTO $target";
+            vacuum.Parameters.AddWithValue("$target", temp);
+            vacuum.ExecuteNonQuery();
+        }
+
+        SaveFiles.SyncToDisk(temp);
+        SaveFileProblem? problem = SaveFileCheck.Inspect(temp, null, null);
+        if (problem != null)
+        {
+            SaveFiles.DeleteWithCompanions(temp);
+        }
+
+        return problem;
     }
 
     /// <summary>The newest backup that passes every check of an open, or null.</summary>

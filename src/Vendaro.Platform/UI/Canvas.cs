@@ -29,6 +29,13 @@ public sealed class Canvas : Component
 
     public float constantScaleFactor = 1f;
 
+    /// <summary>
+    /// The reference pixels the canvas's largest panel needs (zero: no need). A larger interface size grows the
+    /// canvas's scale only while this still fits in the window, so a panel never reaches past its edges; the
+    /// scale never drops below the window's own for that.
+    /// </summary>
+    public Vector2 fitSize;
+
     private UIScreen? screen;
 
     /// <summary>Window pixels per reference pixel; 1 for a world-space canvas.</summary>
@@ -54,7 +61,15 @@ public sealed class Canvas : Component
 
             float logWidth = MathF.Log2(window.X / referenceResolution.X);
             float logHeight = MathF.Log2(window.Y / referenceResolution.Y);
-            return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, MathUtil.Clamp01(matchWidthOrHeight)));
+            float windowScale = MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, MathUtil.Clamp01(matchWidthOrHeight)));
+            float scale = windowScale * Screen.interfaceScale;
+            if (fitSize.X > 0f && fitSize.Y > 0f && scale > windowScale)
+            {
+                float fits = MathF.Min(window.X / fitSize.X, window.Y / fitSize.Y);
+                scale = MathF.Max(windowScale, MathF.Min(scale, fits));
+            }
+
+            return scale;
         }
     }
 

@@ -13,6 +13,18 @@ public sealed class UIScreen : WorldSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The player's interface size: multiplies the scale of every canvas that scales with the window.</summary>
+    public float interfaceScale { get; private set; } = 1f;
+
+    /// <summary>Sets <see cref="interfaceScale"/>; a value that is not positive and finite leaves it as it was.</summary>
+    public void SetInterfaceScale(float scale)
+    {
+        if (scale > 0f && float.IsFinite(scale))
+        {
+            interfaceScale = scale;
+        }
+    }
+
     public void SetSize(float width, float height)
     {
         if (!(width > 0f) || !(height > 0f) || !float.IsFinite(width) || !float.IsFinite(height))

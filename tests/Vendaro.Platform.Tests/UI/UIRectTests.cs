@@ -44,6 +44,28 @@ public class UIRectTests
         Assert.Equal(MathF.Sqrt(0.5f), canvas.scaleFactor, 5);
     }
 
+    // 1280x720 scales reference pixels by 2/3; 1024x768 by the blend of 0.533 and 0.711.
+    [Theory]
+    [InlineData(1280f, 720f, 1.5f, 0f, 0f, 1f)]
+    [InlineData(1280f, 720f, 1.5f, 1240f, 700f, 1f)]
+    [InlineData(1280f, 720f, 1.5f, 1160f, 890f, 720f / 890f)]
+    [InlineData(1280f, 720f, 0.9f, 1160f, 890f, 0.6f)]
+    [InlineData(1280f, 720f, 1.5f, 2000f, 1200f, 2f / 3f)]
+    [InlineData(1024f, 768f, 1.5f, 1240f, 700f, 1024f / 1240f)]
+    public void The_interface_size_grows_a_canvas_only_while_its_largest_panel_still_fits_the_window(float width, float height, float size, float fitWidth, float fitHeight, float scale)
+    {
+        var ui = new UiScene(width, height);
+        Canvas canvas = ui.AddCanvas("Panels");
+        canvas.fitSize = new Vector2(fitWidth, fitHeight);
+        ui.world.GetSystem<UIScreen>().SetInterfaceScale(size);
+
+        Assert.Equal(scale, canvas.scaleFactor, 4);
+        if (fitWidth > 0f && scale > 2f / 3f)
+        {
+            Assert.True(canvas.size.X >= fitWidth - 0.01f && canvas.size.Y >= fitHeight - 0.01f, $"the canvas is {canvas.size}");
+        }
+    }
+
     [Fact]
     public void Setting_the_screen_position_places_the_pivot_under_that_window_point()
     {

@@ -72,6 +72,9 @@ public sealed class CanvasRenderer
 
     public void EndFrame() => layouts.EndFrame();
 
+    /// <summary>Lets go of everything kept of the last world's labels (the host built the game again in a new one).</summary>
+    public void ForgetWorld() => layouts.Clear();
+
     /// <summary>World-space canvases, farthest first; call after the 3D view.</summary>
     public void DrawWorldCanvases(World world, in ScreenProjector projector)
     {

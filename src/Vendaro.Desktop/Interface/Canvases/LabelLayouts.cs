@@ -38,6 +38,9 @@ public sealed class LabelLayouts
         return e.layout;
     }
 
+    /// <summary>Forgets every layout: the game was built again in a new world, whose labels are all new.</summary>
+    public void Clear() => entries.Clear();
+
     /// <summary>Forgets the layouts of destroyed labels; once per drawn frame (it looks every few seconds).</summary>
     public void EndFrame()
     {

@@ -28,6 +28,9 @@ public sealed class StoreAssets
 
     public readonly SettingsData settings = new() { sfxOn = true, hapticOn = true, _sfxKey = "sfx_key", _hapticKey = "haptic_key" };
 
+    /// <summary>The desktop settings beside the two toggles; its store is the game's save, set when the main scene is built.</summary>
+    public readonly PlayerSettings playerSettings = new();
+
     public StoreAssets()
     {
         Upgrades = new[]

@@ -1,9 +1,10 @@
+using QuilloTools;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro.Content;
 
-/// <summary>A short nudge of the camera: the view narrows a little at once and eases back.</summary>
+/// <summary>A short nudge of the camera: the view narrows a little at once and eases back; none with reduced motion.</summary>
 public sealed class CameraKick : Component
 {
     public const float Narrowing = 3.5f;
@@ -11,15 +12,20 @@ public sealed class CameraKick : Component
 
     public Camera view = null!;
 
-    /// <summary>The one switch for the nudge (reduced motion turns it off): off, a kick does nothing and one under way ends at once.</summary>
+    /// <summary>The switch for the nudge: off, a kick does nothing and one under way ends at once.</summary>
     public bool nudges = true;
+
+    /// <summary>The player's settings: reduced motion turns the nudge off as the switch does.</summary>
+    public PlayerSettings? settings;
 
     private float restingFov = float.NaN;
     private float age = Duration;
 
+    private bool Nudges => nudges && settings?.ReducedMotion != true;
+
     public void Kick()
     {
-        if (!nudges)
+        if (!Nudges)
         {
             return;
         }
@@ -39,7 +45,7 @@ public sealed class CameraKick : Component
             return;
         }
 
-        age = nudges ? age + world.Time.deltaTime : Duration;
+        age = Nudges ? age + world.Time.deltaTime : Duration;
         float t = Math.Clamp(age / Duration, 0f, 1f);
         view.fieldOfView = restingFov - Narrowing * (1f - t) * (1f - t);
     }

@@ -31,6 +31,7 @@ internal static class AwayBuilder
 
         // The panels on a canvas of their own above the HUD, so nothing of the HUD (the guidance's line) covers them.
         Canvas panels = Ui.OverlayCanvas(w, "AwayPanels", PanelsSortingOrder);
+        panels.fitSize = StoreReportBuilder.FitSize;
         StoreReportBuilder.Build(w, canvas, panels.transform, statistics);
         WelcomeBackBuilder.Build(panels.transform, away);
         return away;

@@ -28,9 +28,19 @@ internal static class HRPanelBuilder
         UpgradeID.PlayerStackCapacity, UpgradeID.StockersStackCapacity, UpgradeID.OffloaderPackageCount, UpgradeID.OffloaderTime,
     };
 
+    private const float PanelDrop = 20f;
+
+    /// <summary>The HR panel's canvas sorts above the HUD and below the settings and the report.</summary>
+    public const int SortingOrder = 5;
+
+    private static float PanelHeight => FirstRowY + (Rows.Length * RowHeight) + 30f;
+
+    /// <summary>What the panel's canvas must keep of reference pixels: the panel and its margins.</summary>
+    public static Vector2 FitSize => new(PanelWidth + (2f * ScreenMargin), PanelHeight + (2f * (PanelDrop + ScreenMargin)));
+
     public static UIView Build(Transform canvas, UpgradaleData upgrades, GameManager game)
     {
-        UIRect panel = Ui.Rect(canvas, "HRPanel", new Vector2(1f, 0.5f), new Vector2(-ScreenMargin, 20f), new Vector2(PanelWidth, FirstRowY + (Rows.Length * RowHeight) + 30f));
+        UIRect panel = Ui.Rect(canvas, "HRPanel", new Vector2(1f, 0.5f), new Vector2(-ScreenMargin, PanelDrop), new Vector2(PanelWidth, PanelHeight));
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
         view.category = HROffice.ViewCategory;

@@ -19,13 +19,18 @@ internal static class StoreReportBuilder
     private const float FirstRowY = 604f;
     private const float RowStep = 54f;
 
+    private static readonly Vector2 PanelSize = new(1160f, 890f);
+
+    /// <summary>What the panels' canvas must keep of reference pixels: the report, the largest of them, and a margin.</summary>
+    public static Vector2 FitSize => PanelSize + new Vector2(60f, 60f);
+
     private static readonly string[] RowNames = { "Money earned", "Checkouts", "Customers served by you", "Packages stocked" };
 
     public static StoreReportPanel Build(World w, Transform hud, Transform panels, PlayStatistics statistics)
     {
         UIButton open = BuildButton(hud);
 
-        UIRect panel = Ui.Rect(panels, "StoreReportPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160f, 890f));
+        UIRect panel = Ui.Rect(panels, "StoreReportPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
         view.category = StoreReportPanel.ViewCategory;
