@@ -28,6 +28,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly ParticlePainter particles;
     private readonly SoftShadows shadows = new();
     private readonly PoseTracker poses = new();
+
+    // Each drawn character's screen-upright lean this frame, by its root; what it holds leans with it.
+    private readonly Dictionary<Transform, Matrix4x4> leans = new();
     private ViewFrustum frustum;
 
     public WorldRenderer()
@@ -87,6 +90,7 @@ public sealed class WorldRenderer : IDisposable
         batcher.Begin(RenderSpace.ToRender(v.position));
         shadows.Begin();
         frustum = new ViewFrustum(v, Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : 16f / 9f);
+        LeanCharacters(world, v);
         QueueRenderers(registry);
         QueueCharacters(world);
         QueueParticles(registry);
@@ -158,6 +162,11 @@ public sealed class WorldRenderer : IDisposable
                 continue;
             }
 
+            if (leans.Count > 0 && LeanOf(t, out Matrix4x4 lean))
+            {
+                m *= lean;
+            }
+
             bool tiled = r.shape == PrimitiveShape.Plane && m.M42 < 0.05f;
             batcher.Add(meshId, m, r.color, r.emissive, tiled);
             if (r.color.a > 0.9f && r.emissive < 0.5f && r.shape != PrimitiveShape.Plane)
@@ -198,6 +207,36 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
+    private void LeanCharacters(World world, in ViewCamera v)
+    {
+        leans.Clear();
+        var basis = new CameraBasis(v);
+        IReadOnlyList<CharacterVisual> list = world.GetSystem<CharacterVisualRegistry>().Characters;
+        for (int i = 0; i < list.Count; i++)
+        {
+            CharacterVisual c = list[i];
+            if (c.isVisible)
+            {
+                leans[c.transform] = ScreenUpright.Lean(basis, c.transform.position);
+            }
+        }
+    }
+
+    /// <summary>The lean of the character <paramref name="t"/> belongs to (its carried stack, its cart, its bag), if any.</summary>
+    private bool LeanOf(Transform t, out Matrix4x4 lean)
+    {
+        for (Transform? p = t; p != null; p = p.parent)
+        {
+            if (leans.TryGetValue(p, out lean))
+            {
+                return true;
+            }
+        }
+
+        lean = Matrix4x4.Identity;
+        return false;
+    }
+
     private void QueueCharacters(World world)
     {
         IReadOnlyList<CharacterVisual> list = world.GetSystem<CharacterVisualRegistry>().Characters;
@@ -220,6 +259,11 @@ public sealed class WorldRenderer : IDisposable
             }
 
             Matrix4x4 root = RenderSpace.Compose(t.lossyScale, t.rotation, position);
+            if (leans.TryGetValue(t, out Matrix4x4 lean))
+            {
+                root *= lean;
+            }
+
             characters.Draw(c, root, pose);
 
             if (position.Y < 0.5f)

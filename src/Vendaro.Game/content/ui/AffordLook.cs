@@ -8,13 +8,17 @@ namespace Vendaro.Content;
 /// <summary>
 /// Shows on an HR row whether its upgrade can be bought now: a live green button and a bright price when the
 /// money covers it, a flat grey button and a dimmed price when not. Pressing it then shakes it; the purchase
-/// rule itself refuses the buy.
+/// rule itself refuses the buy. A maxed-out row shows <see cref="MaxText"/> on its button instead of a price it
+/// can no longer be bought for.
 /// </summary>
 public sealed class AffordLook : Component
 {
     public const float ShakeSeconds = 0.35f;
     public const float ShakeReach = 10f;
     public const float ShakeRate = 55f;
+
+    /// <summary>What a maxed-out row's buy button says in place of its price.</summary>
+    public const string MaxText = "MAX";
 
     public UpgradaleData.UpgradableDataItem item = null!;
 
@@ -23,6 +27,9 @@ public sealed class AffordLook : Component
     public UIRect button = null!;
 
     public TextLabel price = null!;
+
+    /// <summary>Shown instead of <see cref="price"/> while the upgrade is maxed out.</summary>
+    public TextLabel maxLabel = null!;
 
     public UIColor liveFace;
     public UIColor flatFace;
@@ -53,12 +60,22 @@ public sealed class AffordLook : Component
             restKnown = true;
         }
 
-        bool can = affordable;
-        face.color = can || item.IsMaxedOut ? liveFace : flatFace;
-        price.color = can || item.IsMaxedOut ? livePrice : dimPrice;
+        bool can = affordable, maxed = item.IsMaxedOut;
+        face.color = can || maxed ? liveFace : flatFace;
+        price.color = can || maxed ? livePrice : dimPrice;
+        Show(price.gameObject, !maxed);
+        Show(maxLabel.gameObject, maxed);
 
         shakeAge = MathF.Min(ShakeSeconds, shakeAge + world.Time.unscaledDeltaTime);
         float left = 1f - shakeAge / ShakeSeconds;
         button.anchoredPosition = rest + new Vector2(MathF.Sin(shakeAge * ShakeRate) * ShakeReach * left, 0f);
+    }
+
+    private static void Show(GameObject label, bool shown)
+    {
+        if (label.activeSelf != shown)
+        {
+            label.SetActive(shown);
+        }
     }
 }

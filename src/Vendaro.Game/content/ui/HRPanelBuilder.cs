@@ -108,6 +108,12 @@ internal static class HRPanelBuilder
         look.face = row.upgradeButton.GetComponent<UIImage>() ?? throw new InvalidOperationException("The buy button has no face.");
         look.button = row.upgradeButton.GetComponent<UIRect>() ?? throw new InvalidOperationException("The buy button has no rect.");
         look.price = row.priceText;
+
+        // The row's own price text stays as the row sets it; a maxed row's button shows this label over it instead.
+        UIRect max = Ui.Fill(row.upgradeButton.transform, "Max");
+        max.raycastTarget = false;
+        look.maxLabel = Ui.Text(max, AffordLook.MaxText, 34f, Palette.ButtonText);
+        max.gameObject.SetActive(false);
         look.liveFace = Palette.ButtonBack;
         look.flatFace = FlatButton;
         look.livePrice = Palette.ButtonText;
