@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Vendaro.Platform.Scene;
 
@@ -7,12 +8,24 @@ namespace Vendaro.Content;
 /// Checks a built scene's wiring once: every public reference field declared non-nullable (authored as
 /// <c>= null!</c>) on a component, or on a game object the component holds (the AI coordinator, the money
 /// handler), must have been filled by the builder. One error names every empty field, so a forgotten
-/// reference fails at start-up instead of as a null reference somewhere in play.
+/// reference fails at start-up instead of as a null reference somewhere in play. A trimmed release build keeps
+/// neither the field lists nor their nullability, so there the check stands aside; every test and development
+/// run makes it.
 /// </summary>
 internal static class Wiring
 {
+    private const string NullabilitySwitch = "System.Reflection.NullabilityInfoContext.IsSupported";
+
+    /// <summary>Whether this build can read the fields' nullability (trimming turns the switch off).</summary>
+    public static bool CanCheck => !AppContext.TryGetSwitch(NullabilitySwitch, out bool supported) || supported;
+
     public static void Check(World world, string scene)
     {
+        if (!CanCheck)
+        {
+            return;
+        }
+
         var missing = new List<string>();
         var nullability = new NullabilityInfoContext();
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
@@ -30,6 +43,7 @@ internal static class Wiring
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Runs only in builds that keep the metadata: trimming turns the nullability switch off, and Check then returns first.")]
     private static void CheckFields(object owner, string where, NullabilityInfoContext nullability, HashSet<object> seen, List<string> missing)
     {
         if (!seen.Add(owner))
