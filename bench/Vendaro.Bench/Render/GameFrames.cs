@@ -57,10 +57,11 @@ internal sealed class GameFrames : IDisposable
     public ViewCamera view => renderer.world3D.view;
 
     /// <summary>
-    /// One frame; returns the microseconds of its game step, of drawing the 3D scene, of drawing the interface (each
-    /// with its batch handed to GL) and of presenting it (where a software GL does most of its work).
+    /// One frame: a game step, the lit 3D scene, the interface (each with its batch handed to GL) and the buffer
+    /// swap (where a software GL does most of its work). With <paramref name="finishStages"/> GL finishes each
+    /// stage before the next begins, so the stages' times show their own drawing.
     /// </summary>
-    public (double step, double world, double ui, double present) Frame()
+    public FrameStages Frame(bool finishStages = false)
     {
         long start = Clock.Now;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -71,6 +72,7 @@ internal sealed class GameFrames : IDisposable
         Raylib.BeginDrawing();
         renderer.Draw(world);
         Rlgl.DrawRenderBatchActive();
+        Finish(finishStages);
         long ui0 = Clock.Now;
         ui.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var projector = new ScreenProjector(renderer.world3D.view, ui.screen);
@@ -80,27 +82,41 @@ internal sealed class GameFrames : IDisposable
         canvases.DrawOverlay(world);
         canvases.EndFrame();
         Rlgl.DrawRenderBatchActive();
+        Finish(finishStages);
         long ui1 = Clock.Now;
         Raylib.EndDrawing();
         long end = Clock.Now;
         StepBytes = stepped - before;
         DrawBytes = GC.GetAllocatedBytesForCurrentThread() - stepped;
-        return (Clock.Microseconds(start, drawing), Clock.Microseconds(drawing, ui0), Clock.Microseconds(ui0, ui1), Clock.Microseconds(ui1, end));
+        return new FrameStages(Clock.Microseconds(start, drawing), Clock.Microseconds(drawing, ui0), Clock.Microseconds(ui0, ui1), Clock.Microseconds(ui1, end));
     }
 
-    /// <summary>Where the world's visible boxes stand, for a bare loop to draw at the same places.</summary>
-    public List<Vector3> Positions()
+    /// <summary>
+    /// The fair reference of the frame just drawn: the same world, without a step, its meshes in the same calls and
+    /// order with raylib's default unlit shading, no contact shadows and no interface; returns its microseconds.
+    /// </summary>
+    public double ReferenceFrame()
     {
-        var list = new List<Vector3>();
-        foreach (MeshRenderer r in world.GetSystem<RenderRegistry>().Renderers)
-        {
-            if (r.isVisible)
-            {
-                list.Add(r.transform.TransformPoint(r.center));
-            }
-        }
+        long start = Clock.Now;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Raylib.BeginDrawing();
+        renderer.world3D.referenceLook = true;
+        renderer.Draw(world);
+        renderer.world3D.referenceLook = false;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndDrawing();
+        ReferenceBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return Clock.MicrosecondsSince(start);
+    }
 
-        return list;
+    public long ReferenceBytes { get; private set; }
+
+    private static void Finish(bool wait)
+    {
+        if (wait)
+        {
+            GlFinish.Wait();
+        }
     }
 
     public void Dispose()

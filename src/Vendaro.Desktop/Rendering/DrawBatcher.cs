@@ -19,12 +19,15 @@ public sealed class DrawBatcher : IDisposable
     private readonly MeshLibrary meshes;
     private readonly LitShader lit;
     private readonly LitShader litInstanced;
+    private readonly ReferenceShader reference = new();
     private readonly Dictionary<long, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> used = new();
     private readonly List<long> pruneScratch = new();
     private readonly Stack<InstanceBatch> spare = new();
     private Material material;
     private Material instancedMaterial;
+    private Material plainMaterial;
+    private Material plainInstancedMaterial;
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
     private Vector3 viewPosition;
@@ -38,7 +41,13 @@ public sealed class DrawBatcher : IDisposable
         material.Shader = lit.shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = litInstanced.shader;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        plainInstancedMaterial = Raylib.LoadMaterialDefault();
+        plainInstancedMaterial.Shader = reference.shader;
     }
+
+    /// <summary>Draws the same calls with raylib's default, unlit shading (the benchmark's reference).</summary>
+    public bool plain { get; set; }
 
     /// <summary>Instances queued this frame (for the frame statistics).</summary>
     public int instanceCount { get; private set; }
@@ -120,7 +129,11 @@ public sealed class DrawBatcher : IDisposable
             }
 
             Mesh mesh = meshes.Get(b.meshId);
-            if (b.count == 1 || !litInstanced.isInstanced)
+            if (plain)
+            {
+                DrawPlain(mesh, b);
+            }
+            else if (b.count == 1 || !litInstanced.isInstanced)
             {
                 SetStyle(lit, ref material, b.color, b.emissive, b.tiled);
                 for (int k = 0; k < b.count; k++)
@@ -152,6 +165,14 @@ public sealed class DrawBatcher : IDisposable
         for (int i = 0; i < transparentCount; i++)
         {
             ref TransparentItem t = ref transparent[i];
+            if (plain)
+            {
+                SetColor(ref plainMaterial, t.color);
+                Raylib.DrawMesh(meshes.Get(t.meshId), plainMaterial, t.matrix);
+                drawCalls++;
+                continue;
+            }
+
             SetStyle(lit, ref material, t.color, t.emissive, false);
             Raylib.DrawMesh(meshes.Get(t.meshId), material, t.matrix);
             drawCalls++;
@@ -168,7 +189,32 @@ public sealed class DrawBatcher : IDisposable
         {
             Raylib.MemFree(material.Maps);
             Raylib.MemFree(instancedMaterial.Maps);
+            Raylib.MemFree(plainMaterial.Maps);
+            Raylib.MemFree(plainInstancedMaterial.Maps);
         }
+
+        reference.Dispose();
+    }
+
+    private static unsafe void SetColor(ref Material m, Color color) => m.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    private void DrawPlain(Mesh mesh, InstanceBatch b)
+    {
+        if (b.count == 1 || !reference.isInstanced)
+        {
+            SetColor(ref plainMaterial, b.color);
+            for (int k = 0; k < b.count; k++)
+            {
+                Raylib.DrawMesh(mesh, plainMaterial, b.matrices[k]);
+                drawCalls++;
+            }
+
+            return;
+        }
+
+        SetColor(ref plainInstancedMaterial, b.color);
+        Raylib.DrawMeshInstanced(mesh, plainInstancedMaterial, b.matrices, b.count);
+        drawCalls++;
     }
 
     private static unsafe void SetStyle(LitShader shader, ref Material m, Color color, float emissive, bool tiled)

@@ -46,6 +46,16 @@ public sealed class WorldRenderer : IDisposable
 
     public int drawCalls => batcher.drawCalls;
 
+    /// <summary>
+    /// The same meshes in the same calls and order, with raylib's default unlit shading and no contact shadows:
+    /// the fair reference the render benchmark measures the game's look against.
+    /// </summary>
+    public bool referenceLook
+    {
+        get => batcher.plain;
+        set => batcher.plain = value;
+    }
+
     public int instanceCount => batcher.instanceCount;
 
     /// <summary>The view this frame: the world's active camera, or a default one over the origin.</summary>
@@ -92,7 +102,11 @@ public sealed class WorldRenderer : IDisposable
         QueueParticles(registry);
 
         batcher.FlushOpaque();
-        shadows.Draw();
+        if (!referenceLook)
+        {
+            shadows.Draw();
+        }
+
         batcher.FlushTransparent();
 
         Rlgl.DrawRenderBatchActive();
