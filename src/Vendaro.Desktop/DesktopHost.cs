@@ -31,6 +31,12 @@ public sealed class DesktopHost
     /// <summary>Managed allocations are counted from this drawn frame on (after start-up and the first loads).</summary>
     public const int AllocationWindowStart = 120;
 
+    /// <summary>Frames a second drawn while the window is minimised, hidden or in the background.</summary>
+    public const int BackgroundFramesPerSecond = 4;
+
+    // Enough steps per background frame for the game to keep its fixed rate.
+    private const int BackgroundStepsPerFrame = 60 / BackgroundFramesPerSecond + 4;
+
     private readonly HostOptions options;
     private readonly World world;
     private readonly FileLogSink? logFile;
@@ -70,7 +76,11 @@ public sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // --frames runs (benchmarks, captures) are unpaced; otherwise frames wait for the display. raylib would
+        // stop the loop while the window is minimised, freezing the game without telling it; it runs on instead,
+        // paused and drawing a few frames a second.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(options.frames == null ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vendaro");
         if (!Raylib.IsWindowReady())
         {
@@ -182,7 +192,8 @@ public sealed class DesktopHost
             ReadInput(ui);
 
             // With --frames every drawn frame is exactly one game step, so captures repeat.
-            int steps = options.frames != null ? 1 : clock.Advance(Raylib.GetFrameTime());
+            bool background = options.frames == null && (world.Application.isPaused || Raylib.IsWindowHidden());
+            int steps = options.frames != null ? 1 : clock.Advance(Raylib.GetFrameTime(), background ? BackgroundStepsPerFrame : clock.maxStepsPerFrame);
             long stepStart = watch.ElapsedTicks;
             for (int i = 0; i < steps; i++)
             {
@@ -200,6 +211,11 @@ public sealed class DesktopHost
             if (!DrawFrame(renderer, ui, drawn, last ? options.screenshotPath : null, options.ShotPathFor(drawn)))
             {
                 return ExitCodes.RunFailed;
+            }
+
+            if (background)
+            {
+                WaitInBackground(watch, frameStart);
             }
 
             long end = watch.ElapsedTicks;
@@ -232,6 +248,17 @@ public sealed class DesktopHost
 
         world.Log.Log($"Window closed after {drawn} frames");
         return ExitCodes.Ok;
+    }
+
+    // An idle game left open in the background costs little: a few frames a second, the game stepping on at its
+    // fixed rate (several steps a frame). Sleeping here counts into raylib's frame time, so it adds no wait of its own.
+    private static void WaitInBackground(Stopwatch watch, long frameStart)
+    {
+        double left = 1000.0 / BackgroundFramesPerSecond - Ms(watch.ElapsedTicks - frameStart);
+        if (left > 1)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(left));
+        }
     }
 
     private void LogTopView()

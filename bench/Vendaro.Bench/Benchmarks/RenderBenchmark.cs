@@ -23,7 +23,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public string Name => "render";
 
-    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--trace-alloc]: game frame against the same meshes drawn unlit (needs a display)";
+    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--trace-alloc] [--shot PREFIX (PREFIX-game.png, PREFIX-reference.png)]: game frame against the same meshes drawn unlit (needs a display)";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -33,6 +33,7 @@ public sealed class RenderBenchmark : IBenchmark
         int warmup = args.Int("warmup", 240, 0, 1_000_000);
         int seed = args.Int("seed", 1, 0);
         bool trace = args.Flag("trace-alloc");
+        string? shot = args.OptionalText("shot");
         args.RejectUnknown();
         if (!DisplayCheck.HasDisplay())
         {
@@ -103,6 +104,12 @@ public sealed class RenderBenchmark : IBenchmark
                 staged[1].Add(f.world);
                 staged[2].Add(f.ui);
                 staged[3].Add(f.present);
+            }
+
+            if (shot != null)
+            {
+                store.Frame(shot: shot + "-game.png");
+                store.ReferenceFrame(shot + "-reference.png");
             }
 
             screen = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";

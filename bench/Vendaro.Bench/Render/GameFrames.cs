@@ -61,7 +61,7 @@ internal sealed class GameFrames : IDisposable
     /// swap (where a software GL does most of its work). With <paramref name="finishStages"/> GL finishes each
     /// stage before the next begins, so the stages' times show their own drawing.
     /// </summary>
-    public FrameStages Frame(bool finishStages = false)
+    public FrameStages Frame(bool finishStages = false, string? shot = null)
     {
         long start = Clock.Now;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -84,6 +84,7 @@ internal sealed class GameFrames : IDisposable
         Rlgl.DrawRenderBatchActive();
         Finish(finishStages);
         long ui1 = Clock.Now;
+        Capture(shot);
         Raylib.EndDrawing();
         long end = Clock.Now;
         StepBytes = stepped - before;
@@ -95,7 +96,7 @@ internal sealed class GameFrames : IDisposable
     /// The fair reference of the frame just drawn: the same world, without a step, its meshes in the same calls and
     /// order with raylib's default unlit shading, no contact shadows and no interface; returns its microseconds.
     /// </summary>
-    public double ReferenceFrame()
+    public double ReferenceFrame(string? shot = null)
     {
         long start = Clock.Now;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -104,12 +105,22 @@ internal sealed class GameFrames : IDisposable
         renderer.Draw(world);
         renderer.world3D.referenceLook = false;
         Rlgl.DrawRenderBatchActive();
+        Capture(shot);
         Raylib.EndDrawing();
         ReferenceBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return Clock.MicrosecondsSince(start);
     }
 
     public long ReferenceBytes { get; private set; }
+
+    private static void Capture(string? path)
+    {
+        string? error = path != null ? ScreenCapture.SavePng(path) : null;
+        if (error != null)
+        {
+            throw new IOException(error);
+        }
+    }
 
     private static void Finish(bool wait)
     {

@@ -20,6 +20,7 @@ public sealed class DrawBatcher : IDisposable
     private readonly LitShader lit;
     private readonly LitShader litInstanced;
     private readonly ReferenceShader reference = new();
+    private readonly TileSeams seams = new();
     private readonly Dictionary<long, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> used = new();
     private readonly List<long> pruneScratch = new();
@@ -113,8 +114,11 @@ public sealed class DrawBatcher : IDisposable
         drawCalls = 0;
         DrawBatches(planes: false);
         DrawBatches(planes: true);
-        lit.SetTileSize(0f);
-        litInstanced.SetTileSize(0f);
+        if (!plain)
+        {
+            DrawSeams();
+        }
+
         PruneIdle();
     }
 
@@ -135,7 +139,7 @@ public sealed class DrawBatcher : IDisposable
             }
             else if (b.count == 1 || !litInstanced.isInstanced)
             {
-                SetStyle(lit, ref material, b.color, b.emissive, b.tiled);
+                SetStyle(lit, ref material, b.color, b.emissive);
                 for (int k = 0; k < b.count; k++)
                 {
                     Raylib.DrawMesh(mesh, material, b.matrices[k]);
@@ -144,7 +148,7 @@ public sealed class DrawBatcher : IDisposable
             }
             else
             {
-                SetStyle(litInstanced, ref instancedMaterial, b.color, b.emissive, b.tiled);
+                SetStyle(litInstanced, ref instancedMaterial, b.color, b.emissive);
                 Raylib.DrawMeshInstanced(mesh, instancedMaterial, b.matrices, b.count);
                 drawCalls++;
             }
@@ -173,7 +177,7 @@ public sealed class DrawBatcher : IDisposable
                 continue;
             }
 
-            SetStyle(lit, ref material, t.color, t.emissive, false);
+            SetStyle(lit, ref material, t.color, t.emissive);
             Raylib.DrawMesh(meshes.Get(t.meshId), material, t.matrix);
             drawCalls++;
         }
@@ -217,11 +221,43 @@ public sealed class DrawBatcher : IDisposable
         drawCalls++;
     }
 
-    private static unsafe void SetStyle(LitShader shader, ref Material m, Color color, float emissive, bool tiled)
+    private static unsafe void SetStyle(LitShader shader, ref Material m, Color color, float emissive)
     {
         m.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         shader.SetEmissive(emissive);
-        shader.SetTileSize(tiled ? 2f : 0f);
+    }
+
+    private void DrawSeams()
+    {
+        bool any = false;
+        for (int i = 0; i < used.Count && !any; i++)
+        {
+            any = used[i].tiled;
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        seams.Begin();
+        for (int i = 0; i < used.Count; i++)
+        {
+            InstanceBatch b = used[i];
+            if (b.tiled)
+            {
+                for (int k = 0; k < b.count; k++)
+                {
+                    seams.Add(b.matrices[k]);
+                }
+            }
+        }
+
+        seams.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private void AddTransparent(int meshId, in Matrix4x4 m, Color c, float emissive)
