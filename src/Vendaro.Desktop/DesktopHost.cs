@@ -208,7 +208,13 @@ public sealed class DesktopHost
             drawn++;
             drawnFrames = drawn;
             bool last = options.frames != null && drawn >= options.frames.Value;
-            if (!DrawFrame(renderer, ui, drawn, last ? options.screenshotPath : null, options.ShotPathFor(drawn)))
+            if (background && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden()))
+            {
+                // Nothing of it shows: the frame only takes the window's events.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+            }
+            else if (!DrawFrame(renderer, ui, drawn, last ? options.screenshotPath : null, options.ShotPathFor(drawn)))
             {
                 return ExitCodes.RunFailed;
             }

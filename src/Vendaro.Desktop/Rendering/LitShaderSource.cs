@@ -16,43 +16,38 @@ internal static class LitShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
 
+        uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float emissive;
 
-        out vec3 fragLight;
-        out vec3 fragHighlight;
-        out vec3 fragToView;
         out vec4 fragColor;
 
         // Light on a flat face is the same at every pixel, and on the small curved parts (heads, cans, wheels)
-        // it varies little across a triangle, so it is worked out per vertex: what multiplies the colour and
-        // what adds to it, the emissive blend already folded in.
-        void Light(vec3 world, vec3 n)
+        // it varies little across a triangle, so the whole colour is worked out per vertex, the highlight and
+        // the emissive blend included.
+        vec4 Lit(vec3 world, vec3 n, vec4 vertexTint)
         {
             vec3 toLight = -normalize(lightDirection);
-            vec3 toView = viewPos - world;
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = ambientColor * mix(0.62, 1.0, 0.5 + 0.5 * n.y);
-            vec3 halfway = normalize(toLight + normalize(toView));
+            vec3 halfway = normalize(toLight + normalize(viewPos - world));
             float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 16.0) * 0.16 : 0.0;
 
             // A weak fill from the opposite side keeps faces turned from the light from going flat grey.
             vec3 fillDirection = normalize(vec3(-toLight.x, 0.0, -toLight.z) + vec3(0.0, 1e-4, 0.0));
             float fill = max(dot(n, fillDirection), 0.0) * 0.8;
-            float e = clamp(emissive, 0.0, 1.0);
-            fragLight = mix(ambient * (1.0 + fill) + lightColor * diffuse, vec3(1.0), e);
-            fragHighlight = lightColor * highlight * (1.0 - e);
-            fragToView = toView;
+            vec3 base = colDiffuse.rgb * vertexTint.rgb;
+            vec3 color = base * (ambient * (1.0 + fill) + lightColor * diffuse) + lightColor * highlight;
+            return vec4(mix(color, base, clamp(emissive, 0.0, 1.0)), colDiffuse.a * vertexTint.a);
         }
 
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            Light(world, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
-            fragColor = vertexColor;
+            fragColor = Lit(world, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -70,36 +65,32 @@ internal static class LitShaderSource
 
         uniform mat4 mvp;
 
+        uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float emissive;
 
-        out vec3 fragLight;
-        out vec3 fragHighlight;
-        out vec3 fragToView;
         out vec4 fragColor;
 
         // Light on a flat face is the same at every pixel, and on the small curved parts (heads, cans, wheels)
-        // it varies little across a triangle, so it is worked out per vertex: what multiplies the colour and
-        // what adds to it, the emissive blend already folded in.
-        void Light(vec3 world, vec3 n)
+        // it varies little across a triangle, so the whole colour is worked out per vertex, the highlight and
+        // the emissive blend included.
+        vec4 Lit(vec3 world, vec3 n, vec4 vertexTint)
         {
             vec3 toLight = -normalize(lightDirection);
-            vec3 toView = viewPos - world;
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = ambientColor * mix(0.62, 1.0, 0.5 + 0.5 * n.y);
-            vec3 halfway = normalize(toLight + normalize(toView));
+            vec3 halfway = normalize(toLight + normalize(viewPos - world));
             float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 16.0) * 0.16 : 0.0;
 
             // A weak fill from the opposite side keeps faces turned from the light from going flat grey.
             vec3 fillDirection = normalize(vec3(-toLight.x, 0.0, -toLight.z) + vec3(0.0, 1e-4, 0.0));
             float fill = max(dot(n, fillDirection), 0.0) * 0.8;
-            float e = clamp(emissive, 0.0, 1.0);
-            fragLight = mix(ambient * (1.0 + fill) + lightColor * diffuse, vec3(1.0), e);
-            fragHighlight = lightColor * highlight * (1.0 - e);
-            fragToView = toView;
+            vec3 base = colDiffuse.rgb * vertexTint.rgb;
+            vec3 color = base * (ambient * (1.0 + fill) + lightColor * diffuse) + lightColor * highlight;
+            return vec4(mix(color, base, clamp(emissive, 0.0, 1.0)), colDiffuse.a * vertexTint.a);
         }
 
         void main()
@@ -110,40 +101,45 @@ internal static class LitShaderSource
             mat3 m = mat3(instanceTransform);
             vec3 c0 = cross(m[1], m[2]);
             vec3 n = c0 * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
-            Light(world.xyz, normalize(n * dot(m[0], c0)));
-            fragColor = vertexColor;
+            fragColor = Lit(world.xyz, normalize(n * dot(m[0], c0)), vertexColor);
             gl_Position = mvp * world;
         }
         """;
 
-    // Per pixel only what a vertex cannot give: distance fog towards the background (a triangle of the
-    // street spans the whole fog ramp) and a dither against banding.
+    // Per pixel only what a vertex cannot give: distance fog towards the background (one triangle of the street
+    // spans the whole fog ramp), its distance rebuilt from the pixel's depth so no more is interpolated, and a
+    // dither against banding. Views that reach no fog skip it (fogDistance 0).
     public const string Fragment = """
         #version 330
-        in vec3 fragLight;
-        in vec3 fragHighlight;
-        in vec3 fragToView;
         in vec4 fragColor;
 
-        uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform float fogDistance;
+        // 2 / framebuffer width and height, and the tangents of half the field of view across and up.
+        uniform vec4 fogView;
+        uniform vec2 clipPlanes;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec3 color = colDiffuse.rgb * fragColor.rgb * fragLight + fragHighlight;
+            vec3 color = fragColor.rgb;
             if (fogDistance > 0.0)
             {
-                color = mix(color, fogColor, smoothstep(fogDistance * 0.3, fogDistance, length(fragToView)));
+                float n = clipPlanes.x;
+                float f = clipPlanes.y;
+                float depth = 2.0 * n * f / (f + n - (gl_FragCoord.z * 2.0 - 1.0) * (f - n));
+                vec2 ndc = gl_FragCoord.xy * fogView.xy - 1.0;
+                float distance = depth * length(vec3(ndc * fogView.zw, 1.0));
+                color = mix(color, fogColor, smoothstep(fogDistance * 0.3, fogDistance, distance));
             }
 
             // A little noise below one step of 8-bit colour hides banding in the floor's wide, soft gradients.
             float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             color += (noise - 0.5) / 255.0;
 
-            finalColor = vec4(color, colDiffuse.a * fragColor.a);
+            finalColor = vec4(color, fragColor.a);
         }
         """;
+
 }
