@@ -35,9 +35,53 @@ public static class UiShapes
     /// <summary>A rounded panel with a soft shadow and a faint edge.</summary>
     public static void Panel(Rectangle r, float radius, Color fill, float scale, float alpha = 1f)
     {
+        if (fill.A == 255 && alpha >= 1f && OpaquePanel(r, radius, fill, 14f * scale))
+        {
+            return;
+        }
+
         SoftShadow(r, radius, 14f * scale, alpha * fill.A / 255f);
         RoundedRect(new Rectangle(r.X - 1f, r.Y - 1f, r.Width + 2f, r.Height + 2f), radius + 1f, UiTheme.WithAlpha(UiTheme.PanelEdge, alpha * fill.A / 255f));
         RoundedRect(r, radius, UiTheme.WithAlpha(fill, alpha));
+    }
+
+    // As Panel, for an opaque fill: of the shadow's layers and the edge only the bands outside the fill show, so
+    // only those are drawn (a large panel would otherwise blend four more copies of itself). Each layer, grown by
+    // g and dropped by d, is a band g + d wide around the fill inset by d, whose corners stay inside the fill's.
+    // False when the corners are too tight for that; the caller draws the layers whole.
+    private static bool OpaquePanel(Rectangle r, float radius, Color fill, float spread)
+    {
+        const int layers = 3;
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+        float drop = spread * 0.45f;
+        if (radius < drop || r.Width <= 2f * drop || r.Height <= 2f * drop)
+        {
+            return false;
+        }
+
+        var inner = new Rectangle(r.X + drop, r.Y + 2f * drop, r.Width - 2f * drop, r.Height - 2f * drop);
+        for (int i = layers; i >= 1; i--)
+        {
+            float grow = spread * i / layers;
+            Band(inner, radius - drop, grow + drop, UiTheme.WithAlpha(UiTheme.Shadow, 0.07f));
+        }
+
+        Band(r, radius, 1f, UiTheme.WithAlpha(UiTheme.PanelEdge, 1f));
+        RoundedRect(r, radius, fill);
+        return true;
+    }
+
+    // A rounded band of the given thickness outside a rounded rectangle.
+    private static void Band(Rectangle inner, float innerRadius, float thickness, Color color)
+    {
+        if (inner.Width <= 0f || inner.Height <= 0f || color.A == 0 || thickness <= 0f)
+        {
+            return;
+        }
+
+        float shortest = MathF.Min(inner.Width, inner.Height);
+        float roundness = Math.Clamp(MathF.Max(innerRadius, 0f) * 2f / shortest, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, Segments, thickness, color);
     }
 
     /// <summary>A horizontal bar filled from the left by <paramref name="fill"/> (0..1).</summary>
