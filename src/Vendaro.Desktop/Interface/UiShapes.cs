@@ -35,26 +35,28 @@ public static class UiShapes
     /// <summary>A rounded panel with a soft shadow and a faint edge.</summary>
     public static void Panel(Rectangle r, float radius, Color fill, float scale, float alpha = 1f)
     {
-        if (fill.A == 255 && alpha >= 1f && OpaquePanel(r, radius, fill, 14f * scale))
+        float a = alpha * fill.A / 255f;
+        if (!ShadowBands(r, radius, 14f * scale, a))
         {
-            return;
+            SoftShadow(r, radius, 14f * scale, a);
         }
 
-        SoftShadow(r, radius, 14f * scale, alpha * fill.A / 255f);
-        RoundedRect(new Rectangle(r.X - 1f, r.Y - 1f, r.Width + 2f, r.Height + 2f), radius + 1f, UiTheme.WithAlpha(UiTheme.PanelEdge, alpha * fill.A / 255f));
+        RoundedRect(new Rectangle(r.X - 1f, r.Y - 1f, r.Width + 2f, r.Height + 2f), radius + 1f, UiTheme.WithAlpha(UiTheme.PanelEdge, a));
         RoundedRect(r, radius, UiTheme.WithAlpha(fill, alpha));
     }
 
-    // As Panel, for an opaque fill: of the shadow's layers and the edge only the bands outside the fill show, so
-    // only those are drawn (a large panel would otherwise blend four more copies of itself). Each layer, grown by
-    // g and dropped by d, is a band g + d wide around the fill inset by d, whose corners stay inside the fill's.
-    // False when the corners are too tight for that; the caller draws the layers whole.
-    private static bool OpaquePanel(Rectangle r, float radius, Color fill, float spread)
+    // The soft shadow of a panel whose edge and fill together hide what lies under them (less than one 8-bit step
+    // shows through): only the bands of its layers outside the panel are drawn, where a large panel would
+    // otherwise blend three more copies of itself. Each layer, grown by g and dropped by d, is a band g + d wide
+    // around the panel inset by d (2d at the top), whose corners stay inside the panel's. False when the panel
+    // shows through or its corners are too tight for that; the caller draws the layers whole.
+    private static bool ShadowBands(Rectangle r, float radius, float spread, float alpha)
     {
         const int layers = 3;
+        float through = 1f - Math.Clamp(alpha, 0f, 1f);
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
         float drop = spread * 0.45f;
-        if (radius < drop || r.Width <= 2f * drop || r.Height <= 2f * drop)
+        if (through * through * 255f >= 1f || radius < drop || r.Width <= 2f * drop || r.Height <= 2f * drop)
         {
             return false;
         }
@@ -63,11 +65,9 @@ public static class UiShapes
         for (int i = layers; i >= 1; i--)
         {
             float grow = spread * i / layers;
-            Band(inner, radius - drop, grow + drop, UiTheme.WithAlpha(UiTheme.Shadow, 0.07f));
+            Band(inner, radius - drop, grow + drop, UiTheme.WithAlpha(UiTheme.Shadow, 0.07f * alpha));
         }
 
-        Band(r, radius, 1f, UiTheme.WithAlpha(UiTheme.PanelEdge, 1f));
-        RoundedRect(r, radius, fill);
         return true;
     }
 

@@ -108,7 +108,7 @@ internal static class LitShaderSource
 
     // Per pixel only what a vertex cannot give: distance fog towards the background (one triangle of the street
     // spans the whole fog ramp), its distance rebuilt from the pixel's depth so no more is interpolated, and a
-    // dither against banding. Views that reach no fog skip it (fogDistance 0).
+    // dither against banding.
     public const string Fragment = """
         #version 330
         in vec4 fragColor;

@@ -20,10 +20,6 @@ public sealed class WorldRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    // Fog begins at this share of its full distance (the shader's ramp), over ground no lower than this.
-    private const float FogStart = 0.3f;
-    private const float LowestGround = -0.2f;
-
     private readonly MeshLibrary meshes = new();
     private readonly LitShader lit = new();
     private readonly LitShader litInstanced = new(instanced: true);
@@ -149,40 +145,9 @@ public sealed class WorldRenderer : IDisposable
     private static void Configure(LitShader s, Vector3 direction, Vector3 color, Vector3 ambient, Vector3 fog, ViewCamera v)
     {
         s.SetLight(direction, color, ambient);
-        float fogDistance = MathF.Min(v.farClip, 90f);
-        s.SetFog(fog, FogReached(v, fogDistance * FogStart) ? fogDistance : 0f);
+        s.SetFog(fog, MathF.Min(v.farClip, 90f));
         s.SetProjection(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), v.fieldOfView, v.nearClip, v.farClip);
         s.SetViewPosition(RenderSpace.ToRender(v.position));
-    }
-
-    // Whether anything in view can lie beyond where the fog begins: the view's corners and top edge meet the ground
-    // nearer than that, and everything standing on the ground is nearer still along the same rays.
-    private static bool FogReached(in ViewCamera v, float start)
-    {
-        float aspect = Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : 16f / 9f;
-        float up = MathF.Tan(v.fieldOfView * MathF.PI / 360f);
-        Vector3 forward = Vector3.Normalize(v.forward);
-        Vector3 right = Vector3.Cross(forward, v.up);
-        if (right.LengthSquared() < 1e-8f)
-        {
-            return true;
-        }
-
-        right = Vector3.Normalize(right);
-        Vector3 top = Vector3.Cross(right, forward);
-        float height = v.position.Y - LowestGround;
-        for (int i = 0; i < 5; i++)
-        {
-            float x = i == 4 ? 0f : (i & 1) == 0 ? -1f : 1f;
-            float y = i == 4 || i < 2 ? 1f : -1f;
-            Vector3 ray = forward + right * (x * up * aspect) + top * (y * up);
-            if (ray.Y > -1e-4f || height <= 0f || height / -ray.Y * ray.Length() >= start)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void QueueRenderers(RenderRegistry registry)
