@@ -15,8 +15,6 @@ public sealed class LitShader : IDisposable
     private readonly int ambientColorLoc;
     private readonly int fogColorLoc;
     private readonly int fogDistanceLoc;
-    private readonly int fogViewLoc;
-    private readonly int clipPlanesLoc;
     private readonly int emissiveLoc;
     private float emissive = -1f;
 
@@ -42,8 +40,6 @@ public sealed class LitShader : IDisposable
         ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogDistanceLoc = Raylib.GetShaderLocation(shader, "fogDistance");
-        fogViewLoc = Raylib.GetShaderLocation(shader, "fogView");
-        clipPlanesLoc = Raylib.GetShaderLocation(shader, "clipPlanes");
         emissiveLoc = Raylib.GetShaderLocation(shader, "emissive");
         SetEmissive(0f);
     }
@@ -70,18 +66,6 @@ public sealed class LitShader : IDisposable
     {
         SetVec3(fogColorLoc, color);
         Raylib.SetShaderValue(shader, fogDistanceLoc, distance, ShaderUniformDataType.Float);
-    }
-
-    /// <summary>
-    /// What the fog needs to rebuild a pixel's distance from its depth: the framebuffer's size, the vertical field
-    /// of view in degrees, and the clip planes.
-    /// </summary>
-    public void SetProjection(int width, int height, float fieldOfView, float near, float far)
-    {
-        float up = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        float across = up * Math.Max(width, 1) / Math.Max(height, 1);
-        Raylib.SetShaderValue(shader, fogViewLoc, new Vector4(2f / Math.Max(width, 1), 2f / Math.Max(height, 1), across, up), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, clipPlanesLoc, new Vector2(near, far), ShaderUniformDataType.Vec2);
     }
 
     public void SetViewPosition(Vector3 position) => SetVec3(viewPosLoc, position);

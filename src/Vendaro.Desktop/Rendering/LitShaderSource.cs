@@ -22,12 +22,15 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float emissive;
+        uniform vec3 fogColor;
+        uniform float fogDistance;
 
         out vec4 fragColor;
 
         // Light on a flat face is the same at every pixel, and on the small curved parts (heads, cans, wheels)
-        // it varies little across a triangle, so the whole colour is worked out per vertex, the highlight and
-        // the emissive blend included.
+        // it varies little across a triangle, so the whole colour is worked out per vertex: the highlight, the
+        // emissive blend and the distance fog towards the background included. The fog begins beyond the
+        // store's far corner as the camera sees it, where only the ground lies, in nearly the fog's colour.
         vec4 Lit(vec3 world, vec3 n, vec4 vertexTint)
         {
             vec3 toLight = -normalize(lightDirection);
@@ -41,7 +44,13 @@ internal static class LitShaderSource
             float fill = max(dot(n, fillDirection), 0.0) * 0.8;
             vec3 base = colDiffuse.rgb * vertexTint.rgb;
             vec3 color = base * (ambient * (1.0 + fill) + lightColor * diffuse) + lightColor * highlight;
-            return vec4(mix(color, base, clamp(emissive, 0.0, 1.0)), colDiffuse.a * vertexTint.a);
+            color = mix(color, base, clamp(emissive, 0.0, 1.0));
+            if (fogDistance > 0.0)
+            {
+                color = mix(color, fogColor, smoothstep(fogDistance * 0.3, fogDistance, length(viewPos - world)));
+            }
+
+            return vec4(color, colDiffuse.a * vertexTint.a);
         }
 
         void main()
@@ -71,12 +80,15 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float emissive;
+        uniform vec3 fogColor;
+        uniform float fogDistance;
 
         out vec4 fragColor;
 
         // Light on a flat face is the same at every pixel, and on the small curved parts (heads, cans, wheels)
-        // it varies little across a triangle, so the whole colour is worked out per vertex, the highlight and
-        // the emissive blend included.
+        // it varies little across a triangle, so the whole colour is worked out per vertex: the highlight, the
+        // emissive blend and the distance fog towards the background included. The fog begins beyond the
+        // store's far corner as the camera sees it, where only the ground lies, in nearly the fog's colour.
         vec4 Lit(vec3 world, vec3 n, vec4 vertexTint)
         {
             vec3 toLight = -normalize(lightDirection);
@@ -90,7 +102,13 @@ internal static class LitShaderSource
             float fill = max(dot(n, fillDirection), 0.0) * 0.8;
             vec3 base = colDiffuse.rgb * vertexTint.rgb;
             vec3 color = base * (ambient * (1.0 + fill) + lightColor * diffuse) + lightColor * highlight;
-            return vec4(mix(color, base, clamp(emissive, 0.0, 1.0)), colDiffuse.a * vertexTint.a);
+            color = mix(color, base, clamp(emissive, 0.0, 1.0));
+            if (fogDistance > 0.0)
+            {
+                color = mix(color, fogColor, smoothstep(fogDistance * 0.3, fogDistance, length(viewPos - world)));
+            }
+
+            return vec4(color, colDiffuse.a * vertexTint.a);
         }
 
         void main()
@@ -106,40 +124,20 @@ internal static class LitShaderSource
         }
         """;
 
-    // Per pixel only what a vertex cannot give: distance fog towards the background (one triangle of the street
-    // spans the whole fog ramp), its distance rebuilt from the pixel's depth so no more is interpolated, and a
-    // dither against banding.
+    // Per pixel only a dither against banding.
     public const string Fragment = """
         #version 330
         in vec4 fragColor;
-
-        uniform vec3 fogColor;
-        uniform float fogDistance;
-        // 2 / framebuffer width and height, and the tangents of half the field of view across and up.
-        uniform vec4 fogView;
-        uniform vec2 clipPlanes;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec3 color = fragColor.rgb;
-            if (fogDistance > 0.0)
-            {
-                float n = clipPlanes.x;
-                float f = clipPlanes.y;
-                float depth = 2.0 * n * f / (f + n - (gl_FragCoord.z * 2.0 - 1.0) * (f - n));
-                vec2 ndc = gl_FragCoord.xy * fogView.xy - 1.0;
-                float distance = depth * length(vec3(ndc * fogView.zw, 1.0));
-                color = mix(color, fogColor, smoothstep(fogDistance * 0.3, fogDistance, distance));
-            }
-
             // A little noise below one step of 8-bit colour hides banding in the floor's wide, soft gradients.
             float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
-            color += (noise - 0.5) / 255.0;
-
-            finalColor = vec4(color, fragColor.a);
+            finalColor = vec4(fragColor.rgb + (noise - 0.5) / 255.0, fragColor.a);
         }
         """;
+
 
 }

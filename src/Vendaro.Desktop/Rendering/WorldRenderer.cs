@@ -146,7 +146,6 @@ public sealed class WorldRenderer : IDisposable
     {
         s.SetLight(direction, color, ambient);
         s.SetFog(fog, MathF.Min(v.farClip, 90f));
-        s.SetProjection(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), v.fieldOfView, v.nearClip, v.farClip);
         s.SetViewPosition(RenderSpace.ToRender(v.position));
     }
 
