@@ -1,5 +1,7 @@
+using Vendaro.Platform.App;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vendaro.Desktop.Audio;
 using Vendaro.Desktop.Content;
@@ -13,6 +15,7 @@ using Vendaro.Desktop.Startup;
 using Vendaro.Desktop.Timing;
 using Vendaro.Platform.Feedback;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.Storage;
 using Vendaro.Platform.UI;
 
 namespace Vendaro.Desktop;
@@ -20,13 +23,19 @@ namespace Vendaro.Desktop;
 /// <summary>
 /// The native window and its loop: reads the input devices, steps the world at a fixed 1/60 s, draws the
 /// world and the interface, plays sounds and haptics, forwards focus changes as the application pause,
-/// and quits on the close button or after --frames drawn frames.
+/// and quits on the close button, after --frames drawn frames, on a Quit choice or on SIGTERM, SIGINT and
+/// SIGHUP (between frames, saved). Returns an exit code of <see cref="ExitCodes"/>.
 /// </summary>
 public sealed class DesktopHost
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
     public const float FixedStep = 1f / 60f;
+
+    /// <summary>Drawn frames a second of a --frames --paced run: one game step each, so game time keeps up with real time.</summary>
+    private const int PacedFramesPerSecond = 60;
 
     /// <summary>Managed allocations are counted from this drawn frame on (after start-up and the first loads).</summary>
     public const int AllocationWindowStart = 120;
@@ -36,6 +45,9 @@ public sealed class DesktopHost
 
     // Enough steps per background frame for the game to keep its fixed rate.
     private const int BackgroundStepsPerFrame = 60 / BackgroundFramesPerSecond + 4;
+
+    /// <summary>How long the software-rendering notice stays on screen.</summary>
+    public const int SoftwareNoticeFrames = 480;
 
     private readonly HostOptions options;
     private readonly World world;
@@ -62,6 +74,9 @@ public sealed class DesktopHost
     private CanvasRenderer? canvases;
     private UIView? lastTopView;
     private bool hadFocus;
+    private int pendingChoice = -1;
+    private int? quitCode;
+    private volatile string? quitSignal;
 
     public DesktopHost(HostOptions options, World world, FileLogSink? logFile, string dataFolder = "")
     {
@@ -71,6 +86,9 @@ public sealed class DesktopHost
         this.dataFolder = dataFolder;
         times = new FrameTimes(options.frames ?? 4096);
     }
+
+    /// <summary>Set when the save folder could not be taken (another game holds it, or it cannot be used): shown with Quit, no save is opened.</summary>
+    public SaveFolderException? folderProblem { get; init; }
 
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
@@ -84,19 +102,35 @@ public sealed class DesktopHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vendaro");
         if (!Raylib.IsWindowReady())
         {
+            // Closing a window that never opened crashes in raylib, so it is left alone.
             world.Log.LogError("The window could not be opened.");
-            return ExitCodes.RunFailed;
+            Console.Error.WriteLine("Vendaro could not open its window (see the log for raylib's reason).");
+            return ExitCodes.NoDisplay;
+        }
+
+        if (!WindowIcon.Apply())
+        {
+            world.Log.Log("The window icon could not be loaded; the window keeps the default one.");
         }
 
         // Esc belongs to the game (close a panel, open the settings), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        HapticOutput? haptics = null;
         try
         {
-            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            FitToScreen();
             if (options.frames == null)
             {
                 int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 Raylib.SetTargetFPS(rate > 0 ? rate : 60);
+            }
+            else if (options.paced)
+            {
+                Raylib.SetTargetFPS(PacedFramesPerSecond);
             }
 
             using var renderer = new SceneRenderer();
@@ -112,14 +146,14 @@ public sealed class DesktopHost
             world.Log.Log(ui.fonts.fontPath != null ? $"Interface font: {ui.fonts.fontPath}" : "No TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
             world.Log.Log(sound.isReady ? "Audio device ready" : "No audio device; the game runs silently");
             sound.Attach(world.GetSystem<SoundManager>());
-            var haptics = new HapticOutput(screenPulse);
+            haptics = new HapticOutput(screenPulse);
             haptics.Attach(world.GetSystem<HapticSystem>());
 
             StartContent();
+            ui.icons.Use(content.icons);
             int result = Loop(renderer, ui);
-            content.Stop();
-            haptics.Detach();
-            save?.Dispose();
+            result = Finish(result, haptics);
+            haptics = null;
             if (options.timing || options.verbose)
             {
                 string summary = times.Summary() + AllocationSummary();
@@ -134,22 +168,90 @@ public sealed class DesktopHost
         }
         finally
         {
+            // An exception on the way still stops the content and writes what the save has queued.
+            if (haptics != null)
+            {
+                Finish(ExitCodes.RunFailed, haptics);
+            }
+
             Raylib.CloseWindow();
             logFile?.Flush();
         }
+    }
+
+    // The loop's result, corrected by what stopping found: a save that could not be written is no success.
+    private int Finish(int result, HapticOutput haptics)
+    {
+        try
+        {
+            content?.Stop();
+        }
+        finally
+        {
+            haptics.Detach();
+        }
+
+        bool saved = save?.Close() ?? true;
+        if (!saved)
+        {
+            world.Log.LogError("Quit with progress not saved.");
+            Console.Error.WriteLine($"Vendaro quit, but not all progress could be saved to {dataFolder}: {problems.notSavingReason ?? "the save did not finish in time."}");
+            return result == ExitCodes.Ok ? ExitCodes.NotSaved : result;
+        }
+
+        if (result == ExitCodes.Ok && save?.unresolvedExitCode is int refused)
+        {
+            return refused;
+        }
+
+        return result == ExitCodes.Ok && folderProblem != null ? FolderExitCode() : result;
+    }
+
+    private int FolderExitCode() => folderProblem?.Problem == SaveFolderProblem.InUse ? ExitCodes.SaveInUse : ExitCodes.SaveUnavailable;
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitSignal = context.Signal.ToString();
+    }
+
+    // The default window hangs off a small screen; it is shrunk, at its aspect, into the usable part and centred there.
+    private void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        WorkArea.Area area = WorkArea.Query() ?? new WorkArea.Area(0, 0, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        (int width, int height) = WorkArea.Fit(DefaultWidth, DefaultHeight, area.width, area.height, MinWidth, MinHeight);
+        if (width == DefaultWidth && height == DefaultHeight)
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(area.x + Math.Max(0, (area.width - width) / 2), area.y + Math.Max(0, (area.height - height) / 2));
+        world.Log.Log($"Window fitted to the screen's {area.width}x{area.height}");
     }
 
     private void StartContent()
     {
         content = ContentCatalog.Choose(options);
         services = new HostServices(world, options, move, problems) { dataFolder = dataFolder };
+        if (folderProblem != null)
+        {
+            // Nothing runs on a folder this game does not hold: the first game is not disturbed.
+            int code = FolderExitCode();
+            string title = folderProblem.Problem == SaveFolderProblem.InUse ? "Vendaro is already running" : "The save folder cannot be used";
+            problems.Report(new StartupProblem(title, folderProblem.Message, [new StartupChoice(SaveStoreSession.QuitLabel, ButtonLook.Primary, () => quitCode = code)]));
+            world.Log.LogError(folderProblem.Message);
+            return;
+        }
+
         if (!content.usesSaveStore)
         {
             BeginContent();
             return;
         }
 
-        save = new SaveStoreSession(dataFolder, problems, world.Log.Write);
+        save = new SaveStoreSession(dataFolder, problems, world.Log.Write) { quit = code => quitCode = code };
         save.Opened += store =>
         {
             world.Log.Log($"Save store open: {store.FilePath}");
@@ -187,6 +289,20 @@ public sealed class DesktopHost
         long frameStart = watch.ElapsedTicks;
         while (!Raylib.WindowShouldClose())
         {
+            // A choice clicked while the last frame was drawn runs here, between frames.
+            if (pendingChoice >= 0)
+            {
+                problems.Choose(pendingChoice);
+                pendingChoice = -1;
+                buttons.Reset();
+            }
+
+            if (quitSignal != null || quitCode != null)
+            {
+                world.Log.Log(quitSignal != null ? $"Quit on {quitSignal} after {drawn} frames" : $"Quit by the player's choice after {drawn} frames");
+                return quitCode ?? ExitCodes.Ok;
+            }
+
             UpdatePause();
             save?.Tick();
             ReadInput(ui);
@@ -385,9 +501,13 @@ public sealed class DesktopHost
             int choice = StartupProblemScreen.Draw(ui, buttons, problem, problems.choiceError);
             if (choice >= 0)
             {
-                problems.Choose(choice);
-                buttons.Reset();
+                pendingChoice = choice;
             }
+        }
+
+        if (SoftwareRendering.FallbackReason != null && frame <= SoftwareNoticeFrames)
+        {
+            saveBanner.Draw(ui, "Drawing with software rendering: this display offers no OpenGL 3.3, so the game may run slowly.");
         }
 
         screenPulse.Draw(ui);

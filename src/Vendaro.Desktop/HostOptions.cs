@@ -10,6 +10,7 @@ public sealed class HostOptions
     public const string Usage =
         "Usage: Vendaro [options]\n" +
         "  --frames N         quit after N drawn frames, stepping the game exactly once per frame\n" +
+        "  --paced            with --frames, draw at most 60 frames a second (the run lasts N/60 s or more)\n" +
         "  --screenshot PATH  save the last drawn frame as a PNG file\n" +
         "  --shot N:PATH      save drawn frame N as a PNG file (may be given several times)\n" +
         "  --autoplay         let the bot play the game\n" +
@@ -19,10 +20,15 @@ public sealed class HostOptions
         "  --seed N           seed of the game's random numbers\n" +
         "  --verbose          also write the log to the console\n" +
         "  --trace-player N   print the player's position to stdout every N game steps (for input tests)\n" +
-        "  --help             show this text";
+        "  --software         draw with Mesa's software renderer (for displays without OpenGL 3.3)\n" +
+        "  --help             show this text\n" +
+        "  --version          print the version and quit";
 
     /// <summary>Drawn frames before the host quits; null runs until the window is closed.</summary>
     public int? frames { get; private set; }
+
+    /// <summary>With <see cref="frames"/>: hold the drawing to 60 frames a second, so real input meets the game in real time.</summary>
+    public bool paced { get; private set; }
 
     /// <summary>Full path of the PNG to write with the last drawn frame, or null.</summary>
     public string? screenshotPath { get; private set; }
@@ -48,6 +54,12 @@ public sealed class HostOptions
     public bool timing { get; private set; }
 
     public bool help { get; private set; }
+
+    /// <summary>Print the version and quit, before any window.</summary>
+    public bool version { get; private set; }
+
+    /// <summary>Draw with the software renderer (LIBGL_ALWAYS_SOFTWARE) instead of the graphics driver.</summary>
+    public bool software { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="HostOptionsException"/> with a clear message on bad input.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -92,6 +104,10 @@ public sealed class HostOptions
                     NoValue(arg, inline);
                     options.autoplay = true;
                     break;
+                case "--paced":
+                    NoValue(arg, inline);
+                    options.paced = true;
+                    break;
                 case "--demo":
                     NoValue(arg, inline);
                     options.demo = true;
@@ -99,6 +115,14 @@ public sealed class HostOptions
                 case "--timing":
                     NoValue(arg, inline);
                     options.timing = true;
+                    break;
+                case "--version":
+                    NoValue(arg, inline);
+                    options.version = true;
+                    break;
+                case "--software":
+                    NoValue(arg, inline);
+                    options.software = true;
                     break;
                 case "--help":
                 case "-h":

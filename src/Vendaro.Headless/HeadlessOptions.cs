@@ -5,14 +5,20 @@ namespace Vendaro.Headless;
 /// <summary>The headless runner's command line.</summary>
 public sealed class HeadlessOptions
 {
+    /// <summary>About ten weeks of game time: longer is a typo, not a run anyone waits for.</summary>
+    public const double MaxMinutes = 100_000;
+
+    /// <summary>One frame: a run must step the game at least once to have anything to report.</summary>
+    public const double MinMinutes = 1.0 / HeadlessSession.FramesPerMinute;
+
     public const string Usage =
         "Usage: Vendaro.Headless [options]\n" +
         "  --autoplay       the bot plays\n" +
         "  --seed N         seed of the game's random numbers (default 1)\n" +
         "  --save-dir DIR   folder of the SQLite save (required)\n" +
-        "  --minutes M      minutes of game time to play, stepped at 1/60 s (default 5)\n" +
+        "  --minutes M      minutes of game time to play, stepped at 1/60 s (default 5; from one frame to 100000)\n" +
         "  --verbose        write the game's log lines to the console\n" +
-        "  --pacing         also print when the first upgrade, each store object and the first maxed upgrade were bought\n" +
+        "  --pacing         also print every purchase (store objects and upgrades) with its minute, the first upgrade and the first maxed upgrade\n" +
         "  --trace          print a line on the store's state every game minute\n" +
         "  --help           show this text";
 
@@ -74,6 +80,12 @@ public sealed class HeadlessOptions
                         throw new ArgumentException($"Option --minutes needs a positive number, not '{minutesText}'.");
                     }
 
+                    if (Math.Round(minutes * HeadlessSession.FramesPerMinute) < 1 || minutes > MaxMinutes)
+                    {
+                        throw new ArgumentException(FormattableString.Invariant(
+                            $"Option --minutes must be between one frame ({MinMinutes:0.######}) and {MaxMinutes:0} minutes, not '{minutesText}'."));
+                    }
+
                     break;
                 case "--save-dir":
                     saveDir = FullPath(Value(args, ref i));
@@ -114,7 +126,7 @@ public sealed class HeadlessOptions
         {
             return Path.GetFullPath(text);
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
         {
             throw new ArgumentException($"Option --save-dir: '{text}' is not a usable path ({e.Message}).");
         }

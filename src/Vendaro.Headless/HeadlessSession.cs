@@ -16,6 +16,9 @@ public sealed class HeadlessSession : IDisposable
     public const float FrameTime = 1f / 60f;
     public const int FramesPerMinute = 3600;
 
+    /// <summary>Game frames between copies of the save's log into its main file, so a long run does not live only in the -wal.</summary>
+    public const int CheckpointFrames = 3 * FramesPerMinute;
+
     private readonly CountingLogSink counter = new();
     private bool closed;
 
@@ -61,7 +64,10 @@ public sealed class HeadlessSession : IDisposable
     public static (HeadlessSession? session, SaveFileDamage? damage) Open(string saveDir, int seed, bool autoplay, ILogSink? log = null)
     {
         Directory.CreateDirectory(saveDir);
-        SaveStoreOpenResult opened = SqliteKeyValueStore.Open(saveDir);
+
+        // The store's own lines (backups, refused entries) go to the same log as the game's.
+        SaveStoreOptions options = log == null ? new SaveStoreOptions() : new SaveStoreOptions { Log = log.Write };
+        SaveStoreOpenResult opened = SqliteKeyValueStore.Open(saveDir, options);
         if (!opened.Succeeded)
         {
             return (null, opened.Damage);
@@ -76,6 +82,10 @@ public sealed class HeadlessSession : IDisposable
         world.Step(FrameTime);
         store.DispatchEvents();
         frames++;
+        if (frames % CheckpointFrames == 0)
+        {
+            store.Checkpoint();
+        }
         if (pacing == null && QuilloTools.SaveGameManager.Instance != null)
         {
             pacing = new PacingRecorder(content.assets);
@@ -84,11 +94,11 @@ public sealed class HeadlessSession : IDisposable
         pacing?.Check(minutes);
     }
 
-    /// <summary>Plays <paramref name="gameMinutes"/> of game time.</summary>
-    public void Run(double gameMinutes)
+    /// <summary>Plays <paramref name="gameMinutes"/> of game time, or until <paramref name="stop"/> is cancelled (checked between frames).</summary>
+    public void Run(double gameMinutes, CancellationToken stop = default)
     {
         long end = frames + (long)Math.Round(gameMinutes * FramesPerMinute);
-        while (frames < end)
+        while (frames < end && !stop.IsCancellationRequested)
         {
             Step();
         }

@@ -1,15 +1,12 @@
+using System.Runtime.InteropServices;
+using Vendaro.Platform.App;
 using Vendaro.Platform.Storage;
 
 namespace Vendaro.Headless;
 
-/// <summary>Plays the store without a window and prints a summary of what happened.</summary>
+/// <summary>Plays the store without a window and prints a summary of what happened. Exit codes: <see cref="ExitCodes"/>.</summary>
 internal static class Program
 {
-    private const int Ok = 0;
-    private const int BadOptions = 2;
-    private const int DamagedSave = 3;
-    private const int RunFailed = 4;
-
     private static int Main(string[] args)
     {
         HeadlessOptions options;
@@ -21,28 +18,58 @@ internal static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(HeadlessOptions.Usage);
-            return BadOptions;
+            return ExitCodes.BadOptions;
         }
 
         if (options.help)
         {
             Console.WriteLine(HeadlessOptions.Usage);
-            return Ok;
+            return ExitCodes.Ok;
         }
+
+        SaveFolderLock folderLock;
+        try
+        {
+            folderLock = SaveFolderLock.Acquire(options.saveDir);
+        }
+        catch (SaveFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return e.Problem == SaveFolderProblem.InUse ? ExitCodes.SaveInUse : ExitCodes.SaveUnavailable;
+        }
+
+        // A signal (a logout, Ctrl+C, a service stop) ends the run between frames, saved, instead of killing it.
+        using var stop = new CancellationTokenSource();
+        using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => Stop(c, stop));
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => Stop(c, stop));
+        using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => Stop(c, stop));
 
         // Buffered: a verbose hour of play writes many lines.
         using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
         try
         {
-            return Run(options, output);
+            return Run(options, output, stop.Token);
+        }
+        catch (Exception e)
+        {
+            output.Flush();
+            Console.Error.WriteLine($"The game stopped on an error: {e.GetType().Name}: {e.Message}");
+            return ExitCodes.RunFailed;
         }
         finally
         {
             output.Flush();
+            folderLock.Dispose();
         }
     }
 
-    private static int Run(HeadlessOptions options, StreamWriter output)
+    private static void Stop(PosixSignalContext context, CancellationTokenSource stop)
+    {
+        context.Cancel = true;
+        stop.Cancel();
+    }
+
+    private static int Run(HeadlessOptions options, StreamWriter output, CancellationToken stop)
     {
         (HeadlessSession? session, SaveFileDamage? damage) = HeadlessSession.Open(
             options.saveDir, options.seed, options.autoplay, options.verbose ? new TextLogSink(output) : null);
@@ -50,7 +77,7 @@ internal static class Program
         {
             output.Flush();
             Console.Error.WriteLine(damage!.Message);
-            return DamagedSave;
+            return damage.CanBeRepaired ? ExitCodes.SaveDamaged : ExitCodes.SaveUnavailable;
         }
 
         using (session)
@@ -59,15 +86,15 @@ internal static class Program
             {
                 if (options.trace)
                 {
-                    for (int minute = 0; minute < (int)Math.Ceiling(options.minutes); minute++)
+                    for (int minute = 0; minute < (int)Math.Ceiling(options.minutes) && !stop.IsCancellationRequested; minute++)
                     {
-                        session.Run(Math.Min(1.0, options.minutes - minute));
+                        session.Run(Math.Min(1.0, options.minutes - minute), stop);
                         output.WriteLine(session.TraceLine());
                     }
                 }
                 else
                 {
-                    session.Run(options.minutes);
+                    session.Run(options.minutes, stop);
                 }
             }
             catch (Exception e)
@@ -75,7 +102,12 @@ internal static class Program
                 output.Flush();
                 Console.Error.WriteLine($"The game stopped on an error after {session.minutes:0.##} minutes: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 session.Close();
-                return RunFailed;
+                return ExitCodes.RunFailed;
+            }
+
+            if (stop.IsCancellationRequested)
+            {
+                Console.Error.WriteLine(FormattableString.Invariant($"Stopped by a signal after {session.minutes:0.##} minutes; saving and quitting."));
             }
 
             bool saved = session.Close();
@@ -95,11 +127,11 @@ internal static class Program
             if (!saved)
             {
                 output.Flush();
-                Console.Error.WriteLine($"Not everything was saved to {options.saveDir}: {session.store.SavingProblem ?? "the save did not finish in time"}.");
-                return RunFailed;
+                Console.Error.WriteLine($"Not everything was saved to {options.saveDir}: {session.store.SavingProblem ?? "the save did not finish in time."}");
+                return ExitCodes.NotSaved;
             }
         }
 
-        return Ok;
+        return ExitCodes.Ok;
     }
 }

@@ -1,3 +1,4 @@
+using Vendaro.Platform.App;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Vendaro.Desktop.Tests.Support;
@@ -45,7 +46,8 @@ public class DemoRunTests
 
         HostResult result = HostProcess.Run(["--demo", "--frames", "20", "--screenshot", shot, "--save-dir", temp.Path]);
 
-        Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
+        // Ended while the choice waited: the save was refused, and the exit code says so.
+        Assert.True(result.ExitCode == ExitCodes.SaveDamaged, result.ToString());
         Assert.Equal(garbage, File.ReadAllBytes(save));
         string log = File.ReadAllText(Path.Combine(temp.Path, "vendaro.log"));
         Assert.Contains("was not opened (NotASaveFile)", log);
@@ -70,18 +72,24 @@ public class DemoRunTests
         Assert.True(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) < 16, m.Value);
     }
 
+    // Paced, so the run lasts at least this many sixtieths of a second however fast the machine draws; the
+    // input is held until the trace shows its effect, so how far a frame walks does not matter either.
+    private const string InputRunFrames = "1200";
+    private const float WalkedX = 1.5f;
+
     [RealInputFact]
     public void Held_keys_walk_the_player_and_Esc_opens_the_settings()
     {
         using var temp = new TempFolder();
-        using RunningHost host = HostProcess.Start(["--demo", "--frames", "600", "--save-dir", temp.Path]);
+        using RunningHost host = HostProcess.Start(["--demo", "--frames", InputRunFrames, "--paced", "--trace-player", "5", "--save-dir", temp.Path]);
         (string window, _, _) = XDoTool.WaitForWindow(host);
-        Thread.Sleep(1500);
+        var steer = new PlayerSteering(host, new KeyStick());
+        Assert.True(steer.WaitFor(() => host.LastLineStartingWith("Player at (") != null, 30), "the demo did not load: " + host.Output);
         XDoTool.Do("windowfocus", "--sync", window);
         XDoTool.Do("keydown", "d");
-        Thread.Sleep(900);
+        bool walked = steer.WaitFor(() => steer.State().x > WalkedX, 20);
         XDoTool.Do("keyup", "d");
-        Thread.Sleep(200);
+        Assert.True(walked, $"holding D did not walk the player: {steer.State()}");
         XDoTool.Do("key", "Escape");
 
         HostResult result = host.WaitForExit();
@@ -89,29 +97,31 @@ public class DemoRunTests
         Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
         string log = File.ReadAllText(Path.Combine(temp.Path, "vendaro.log"));
         Assert.Contains("Panel open: Popup/Settings", log);
-        Assert.True(PlayerX(log) > 1.5f, log);
+        Assert.True(PlayerX(log) > WalkedX, log);
     }
 
     [RealInputFact]
     public void Pressing_and_dragging_the_pointer_walks_the_player_with_the_floating_stick()
     {
         using var temp = new TempFolder();
-        using RunningHost host = HostProcess.Start(["--demo", "--frames", "600", "--save-dir", temp.Path]);
+        using RunningHost host = HostProcess.Start(["--demo", "--frames", InputRunFrames, "--paced", "--trace-player", "5", "--save-dir", temp.Path]);
         (string window, int x, int y) = XDoTool.WaitForWindow(host);
-        Thread.Sleep(1500);
+        var steer = new PlayerSteering(host, new KeyStick());
+        Assert.True(steer.WaitFor(() => host.LastLineStartingWith("Player at (") != null, 30), "the demo did not load: " + host.Output);
         XDoTool.Do("windowfocus", "--sync", window);
         XDoTool.Do("mousemove", (x + 400).ToString(CultureInfo.InvariantCulture), (y + 420).ToString(CultureInfo.InvariantCulture));
         XDoTool.Do("mousedown", "1");
         Thread.Sleep(150);
         XDoTool.Do("mousemove", (x + 560).ToString(CultureInfo.InvariantCulture), (y + 420).ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(900);
+        bool walked = steer.WaitFor(() => steer.State().x > WalkedX, 20);
         XDoTool.Do("mouseup", "1");
+        Assert.True(walked, $"dragging the pointer did not walk the player: {steer.State()}");
 
         HostResult result = host.WaitForExit();
 
         Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
         string log = File.ReadAllText(Path.Combine(temp.Path, "vendaro.log"));
-        Assert.True(PlayerX(log) > 1.5f, log);
+        Assert.True(PlayerX(log) > WalkedX, log);
         Assert.DoesNotContain("Panel open", log);
     }
 

@@ -1,3 +1,4 @@
+using Vendaro.Platform.App;
 using Vendaro.Desktop.Tests.Support;
 
 namespace Vendaro.Desktop.Tests;
@@ -39,6 +40,20 @@ public class DesktopHostRunTests
 
         Assert.True(result.ExitCode == ExitCodes.NoDisplay, result.ToString());
         Assert.Contains("xvfb-run", result.Stderr);
+    }
+
+    [Fact]
+    public void Version_prints_the_build_version_and_exits_before_any_window()
+    {
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        HostResult result = HostProcess.Run(["--version"], noDisplay);
+
+        Assert.True(result.ExitCode == ExitCodes.Ok, result.ToString());
+        string line = result.Stdout.Trim();
+        Assert.Matches(@"^Vendaro \S+$", line);
+        Assert.DoesNotContain("unknown", line);
+        Assert.Equal("", result.Stderr.Trim());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Vendaro.Platform.App;
 using Vendaro.Desktop.Tests.Support;
 
 namespace Vendaro.Desktop.Tests;
@@ -64,11 +65,12 @@ public class GameRunTests
             Assert.True(image.CountColours() > 200, $"the {name} shot is nearly blank ({image.CountColours()} colours)");
         }
 
-        // The panel covers the middle of the window; while the bot buys, the prices on its buttons and the money go up and down.
-        Assert.True(PngRegion.DifferingShare(b, c, 260, 70, 760, 580) > 0.5, "the HR panel did not appear");
-        Assert.True(PngRegion.DifferingShare(c, d, 672, 150, 156, 470) > 0.02, "the HR panel's prices did not change");
+        // The panel stands at the right of the window, beside the desk; while the bot buys, the prices on its buttons
+        // (their column near the panel's right edge) and the money go up and down.
+        Assert.True(PngRegion.DifferingShare(b, c, 760, 90, 500, 560) > 0.5, "the HR panel did not appear");
+        Assert.True(PngRegion.DifferingShare(c, d, 1060, 150, 135, 490) > 0.02, "the HR panel's prices did not change");
         Assert.True(PngRegion.DifferingShare(c, d, 70, 25, 110, 40) > 0.03, "the money counter did not change while buying");
-        Assert.True(PngRegion.DifferingShare(d, e, 260, 70, 760, 580) > 0.5, "the HR panel did not close");
+        Assert.True(PngRegion.DifferingShare(d, e, 760, 90, 500, 560) > 0.5, "the HR panel did not close");
     }
 
     private static string Shot(TempFolder temp, string name) => Path.Combine(temp.Path, name + ".png");

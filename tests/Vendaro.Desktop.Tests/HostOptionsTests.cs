@@ -5,15 +5,18 @@ public class HostOptionsTests
     [Fact]
     public void Parses_every_option_in_both_forms()
     {
-        HostOptions o = HostOptions.Parse(["--frames", "30", "--screenshot=out/a.png", "--save-dir", "saves", "--seed=-7", "--verbose", "--trace-player", "5"]);
+        HostOptions o = HostOptions.Parse(["--frames", "30", "--screenshot=out/a.png", "--save-dir", "saves", "--seed=-7", "--verbose", "--trace-player", "5", "--paced"]);
 
         Assert.Equal(30, o.frames);
+        Assert.True(o.paced);
         Assert.Equal(Path.GetFullPath("out/a.png"), o.screenshotPath);
         Assert.Equal(Path.GetFullPath("saves"), o.saveDir);
         Assert.Equal(-7, o.seed);
         Assert.True(o.verbose);
         Assert.Equal(5, o.tracePlayer);
         Assert.False(o.help);
+        Assert.False(o.version);
+        Assert.True(HostOptions.Parse(["--version"]).version);
     }
 
     [Fact]
@@ -66,6 +69,7 @@ public class HostOptionsTests
     [InlineData("--shot 5:a.png --shot 5:b.png", "names frame 5 twice")]
     [InlineData("--frames 10 --shot 20:a.png", "never drawn")]
     [InlineData("--autoplay=1", "takes no value")]
+    [InlineData("--version=2", "takes no value")]
     public void Bad_command_lines_are_refused_with_what_is_wrong(string commandLine, string expected)
     {
         string[] args = commandLine.Split(' ');

@@ -1,3 +1,4 @@
+using Vendaro.Platform.App;
 using Vendaro.Desktop.Tests.Support;
 using Vendaro.Platform.Storage;
 

@@ -19,7 +19,7 @@ public sealed class StartupBenchmark : IBenchmark
 
     public string Name => "startup";
 
-    public string Usage => "startup [--runs 5] [--customers 30] [--stockers 10] [--fresh]: process start to the interactive store (needs a display)";
+    public string Usage => "startup [--runs 5] [--customers 30] [--stockers 10] [--fresh] [--exe PATH]: process start to the interactive store (needs a display); --exe starts a published game";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -27,7 +27,13 @@ public sealed class StartupBenchmark : IBenchmark
         int customers = args.Int("customers", 30, 0, 10_000);
         int stockers = args.Int("stockers", 10, 0, 10_000);
         bool fresh = args.Flag("fresh");
+        string? exe = args.OptionalText("exe");
         args.RejectUnknown();
+        if (exe != null && !File.Exists(exe))
+        {
+            throw new BenchUsageException($"--exe: no file {exe}");
+        }
+
         if (!DisplayCheck.HasDisplay())
         {
             throw new BenchUsageException("startup opens the game's window and needs a display; on a server run it under Xvfb: "
@@ -50,7 +56,7 @@ public sealed class StartupBenchmark : IBenchmark
                     BoughtStoreSave.Write(folder, customers, stockers, money: 2000f);
                 }
 
-                (double ms, double mb) = StartOnce(folder);
+                (double ms, double mb) = StartOnce(folder, exe);
                 times.Add(ms);
                 peak = Math.Max(peak, mb);
                 output.Note($"run {i + 1}: interactive after {ms:0} ms, peak memory {mb:0} MB");
@@ -75,9 +81,10 @@ public sealed class StartupBenchmark : IBenchmark
     }
 
     /// <summary>One start: milliseconds until the interactive store, and the process's peak memory in megabytes.</summary>
-    private static (double ms, double mb) StartOnce(string folder)
+    private static (double ms, double mb) StartOnce(string folder, string? exe)
     {
-        var start = new ProcessStartInfo(GameProgram(out string? dll))
+        string? dll = null;
+        var start = new ProcessStartInfo(exe != null ? Path.GetFullPath(exe) : GameProgram(out dll))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

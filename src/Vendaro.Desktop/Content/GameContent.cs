@@ -13,14 +13,13 @@ namespace Vendaro.Desktop.Content;
 /// </summary>
 public sealed class GameContent : IHostContent
 {
-    public const string SettingsCategory = "Settings";
-    public const string SettingsName = "Settings";
-
     private World? world;
 
     public string name => "Vendaro store";
 
     public bool usesSaveStore => true;
+
+    public IconTable icons { get; } = StoreIcons.Create();
 
     public bool blocksWorldInput => world?.GetSystem<Views>().TopView != null;
 
@@ -51,7 +50,7 @@ public sealed class GameContent : IHostContent
         }
 
         Views views = world.GetSystem<Views>();
-        return views.CloseTop() || (views.TopView == null && views.Show(SettingsCategory, SettingsName));
+        return views.CloseTop() || (views.TopView == null && views.Show(SettingsPanel.ViewCategory, SettingsPanel.ViewName));
     }
 
     public void Stop()

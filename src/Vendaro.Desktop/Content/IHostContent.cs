@@ -14,6 +14,9 @@ public interface IHostContent
     /// <summary>Whether the host should open the save store first; the content starts once it is open.</summary>
     bool usesSaveStore { get; }
 
+    /// <summary>Which host picture each of the content's sprite names is drawn as.</summary>
+    Platform.UI.IconTable icons { get; }
+
     /// <summary>Builds the world's scenes and starts them loading; <see cref="HostServices.store"/> is set by now when asked for.</summary>
     void Start(HostServices services);
 

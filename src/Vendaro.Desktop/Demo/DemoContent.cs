@@ -21,6 +21,18 @@ public sealed class DemoContent : IHostContent
     /// <summary>The demo keeps its two settings in the save store, as the game does.</summary>
     public bool usesSaveStore => true;
 
+    public IconTable icons { get; } = new IconTable()
+        .Add(InlineMarkup.MoneySprite, "Coin")
+        .Add("settings", "Gear")
+        .Add("close", "Cross")
+        .Add("hire", "Person")
+        .Add("advert", "Play")
+        .Add("package", "Box")
+        .Add("sound", "Speaker")
+        .Add("sound off", "Speaker", crossedOut: true)
+        .Add("haptics", "Phone")
+        .Add("haptics off", "Phone", crossedOut: true);
+
     public bool blocksWorldInput => world?.GetSystem<Views>().TopView != null;
 
     public void Start(HostServices services)

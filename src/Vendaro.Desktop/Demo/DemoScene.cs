@@ -50,7 +50,7 @@ public static class DemoScene
         DemoProps.Shelf(world, "Shelf 1", new Vector3(-3f, 0f, 10f), 8);
         DemoProps.Shelf(world, "Shelf 2", new Vector3(3f, 0f, 10f), 5);
         DemoProps.Shelf(world, "Shelf 3 (locked)", new Vector3(-3f, 0f, 14.5f), 0, locked: true);
-        DemoProps.Zone(world, "Payment zone", PaymentZonePoint, 1.8f, Color.MoneyGreen);
+        DemoProps.Zone(world, "Payment zone", PaymentZonePoint, 1.8f, DemoColors.Money);
         DemoProps.Zone(world, "Work zone", new Vector3(-6f, 0f, 2.2f), 1.8f, Color.ZoneAccent);
 
         Register(world, RegisterPoint);
@@ -86,7 +86,7 @@ public static class DemoScene
         ParticleEffect effect = sparkle.AddComponent<ParticleEffect>();
         effect.loop = true;
         effect.duration = 1.4f;
-        effect.color = Color.MoneyGreen;
+        effect.color = DemoColors.Money;
         effect.size = 0.45f;
         effect.playOnAwake = true;
     }
@@ -117,7 +117,9 @@ public static class DemoScene
         CharacterVisual visual = go.AddComponent<CharacterVisual>();
         visual.bodyColor = body;
         visual.limbColor = legs;
-        visual.hasCart = hasCart;
+        visual.pushesProp = hasCart;
+        visual.strideParameter = "Movement";
+        visual.carryParameter = "IsLifting";
         visual.animator = animator;
         if (carry > 0)
         {
@@ -134,7 +136,7 @@ public static class DemoScene
         if (carry > 0)
         {
             var holder = new GameObject(world, "Stack holder", go.transform);
-            holder.transform.localPosition = CharacterVisual.StackHolderOffset();
+            holder.transform.localPosition = CharacterVisual.LoadHolderOffset();
             for (int i = 0; i < carry; i++)
             {
                 DemoProps.Package(world, holder.transform, new Vector3(0f, i * 0.312f, 0f));
@@ -143,7 +145,7 @@ public static class DemoScene
 
         if (hasCart)
         {
-            Vector3 basket = CharacterVisual.CartBasketOffset();
+            Vector3 basket = CharacterVisual.PropBasketOffset();
             DemoProps.Shape(world, "Product in cart", go.transform, PrimitiveShape.Box, basket + new Vector3(-0.1f, 0.2f, 0.1f), new Vector3(0.3f, 0.36f, 0.25f), new Color(0.98f, 0.78f, 0.32f));
             DemoProps.Shape(world, "Product in cart", go.transform, PrimitiveShape.Cylinder, basket + new Vector3(0.12f, 0.18f, -0.15f), new Vector3(0.2f, 0.32f, 0.2f), new Color(0.89f, 0.36f, 0.33f));
         }

@@ -11,13 +11,12 @@ public static class GamepadMove
     public static bool isAvailable => Raylib.IsGamepadAvailable(Gamepad);
 
     public static Vector2 Read()
-    {
-        if (!isAvailable)
-        {
-            return Vector2.Zero;
-        }
+        => From(isAvailable, new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)));
 
-        var raw = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-        return StickMath.RadialDeadZone(raw);
-    }
+    /// <summary>
+    /// The stick's move from its raw axes (up is +y): zero when no gamepad is available, since the axes of a
+    /// pad pulled out keep their last reading.
+    /// </summary>
+    public static Vector2 From(bool available, Vector2 rawAxes)
+        => available ? StickMath.RadialDeadZone(rawAxes) : Vector2.Zero;
 }

@@ -1,103 +1,27 @@
 using System.Numerics;
 using Raylib_cs;
+using Vendaro.Platform.UI;
 
 namespace Vendaro.Desktop.Interface;
 
 /// <summary>
-/// Draws the interface's icons from shapes, by sprite name: the money coin, sound, haptics, settings,
-/// people, upgrade, advert, close and the HR panel's upgrade pictures; a name containing "off" or "mute" is
-/// crossed out. Unknown names draw as a tinted disc with the name's first letter.
+/// Draws the interface's icons from shapes: the content's <see cref="IconTable"/> says which picture each
+/// sprite name stands for (a coin, a speaker, a gear, ...) and whether it is crossed out. A name missing from
+/// the table draws as a tinted disc with its first letter.
 /// </summary>
 public sealed class IconPainter
 {
     private readonly TextPainter text;
+    private readonly IconLookup table = new();
 
     public IconPainter(TextPainter text) => this.text = text;
 
-    public static IconKind KindOf(string name)
-    {
-        if (Has(name, "money") || Has(name, "coin") || Has(name, "cash") || Has(name, "dollar"))
-        {
-            return IconKind.Money;
-        }
+    /// <summary>Takes the content's table (see <see cref="IconLookup.Use"/>).</summary>
+    public void Use(IconTable icons) => table.Use(icons);
 
-        if (Has(name, "sound") || Has(name, "sfx") || Has(name, "audio") || Has(name, "music"))
-        {
-            return IconKind.Sound;
-        }
+    public IconKind KindOf(string name) => table.KindOf(name);
 
-        if (Has(name, "haptic") || Has(name, "vibrat"))
-        {
-            return IconKind.Haptics;
-        }
-
-        if (Has(name, "setting") || Has(name, "gear") || Has(name, "option"))
-        {
-            return IconKind.Settings;
-        }
-
-        if (Has(name, "close") || Has(name, "cross"))
-        {
-            return IconKind.Close;
-        }
-
-        if (Has(name, "advert") || Has(name, "video") || Has(name, "reward") || name.Equals("ad", StringComparison.OrdinalIgnoreCase)
-            || name.StartsWith("ads", StringComparison.OrdinalIgnoreCase) || name.StartsWith("ad_", StringComparison.OrdinalIgnoreCase))
-        {
-            return IconKind.Advert;
-        }
-
-        if (Has(name, "price"))
-        {
-            return IconKind.PriceTag;
-        }
-
-        bool delivery = Has(name, "deliver") || Has(name, "truck") || Has(name, "offload");
-        bool fast = Has(name, "speed") || Has(name, "fast") || Has(name, "timer") || Has(name, "clock");
-        if (delivery && fast)
-        {
-            return IconKind.FastVan;
-        }
-
-        if (fast)
-        {
-            return IconKind.Stopwatch;
-        }
-
-        if (Has(name, "carry") || Has(name, "stack"))
-        {
-            return Has(name, "stocker") || Has(name, "worker") ? IconKind.PersonCarrying : IconKind.BoxStack;
-        }
-
-        if (delivery && (Has(name, "size") || Has(name, "count") || Has(name, "more") || Has(name, "big")))
-        {
-            return IconKind.Packages;
-        }
-
-        if (Has(name, "customers") || Has(name, "people") || Has(name, "crowd"))
-        {
-            return IconKind.People;
-        }
-
-        if (Has(name, "upgrade") || Has(name, "arrow") || Has(name, "level"))
-        {
-            return IconKind.Upgrade;
-        }
-
-        if (Has(name, "package") || Has(name, "box") || Has(name, "deliver") || Has(name, "truck") || Has(name, "parcel"))
-        {
-            return IconKind.Package;
-        }
-
-        if (Has(name, "hr") || Has(name, "people") || Has(name, "person") || Has(name, "stocker") || Has(name, "customer") || Has(name, "hire") || Has(name, "worker"))
-        {
-            return IconKind.Person;
-        }
-
-        return IconKind.Unknown;
-    }
-
-    public static bool IsCrossedOut(string name) => Has(name, "off") || Has(name, "mute") || Has(name, "disabled");
+    public bool IsCrossedOut(string name) => table.IsCrossedOut(name);
 
     /// <summary>Draws the icon named <paramref name="name"/> in a square of side <paramref name="size"/> around <paramref name="centre"/>.</summary>
     public void Draw(string name, Vector2 centre, float size, float alpha = 1f, Color? tint = null)
@@ -106,32 +30,32 @@ public sealed class IconPainter
         Color ink = UiTheme.WithAlpha(tint ?? UiTheme.Text, alpha);
         switch (kind)
         {
-            case IconKind.Money:
+            case IconKind.Coin:
                 Coin(centre, size, alpha);
                 break;
-            case IconKind.Sound:
+            case IconKind.Speaker:
                 Speaker(centre, size, ink);
                 break;
-            case IconKind.Haptics:
+            case IconKind.Phone:
                 Phone(centre, size, ink);
                 break;
-            case IconKind.Settings:
+            case IconKind.Gear:
                 Gear(centre, size, ink);
                 break;
-            case IconKind.Close:
+            case IconKind.Cross:
                 Cross(centre, size * 0.6f, MathF.Max(2f, size * 0.12f), ink);
                 break;
-            case IconKind.Advert:
+            case IconKind.Play:
                 Advert(centre, size, ink);
                 break;
-            case IconKind.Upgrade:
+            case IconKind.ArrowUp:
                 UiShapes.Arrow(centre - new Vector2(0f, size * 0.08f), new Vector2(0f, -1f), size * 0.62f, ink);
                 Raylib.DrawRectangleRec(new Rectangle(centre.X - size * 0.1f, centre.Y + size * 0.02f, size * 0.2f, size * 0.36f), ink);
                 break;
             case IconKind.Person:
                 UpgradeIcons.Person(centre, size, ink);
                 break;
-            case IconKind.Package:
+            case IconKind.Box:
                 UpgradeIcons.Package(centre, size, alpha);
                 break;
             case IconKind.People:
@@ -152,15 +76,18 @@ public sealed class IconPainter
             case IconKind.FastVan:
                 UpgradeIcons.FastVan(centre, size, ink, alpha);
                 break;
-            case IconKind.Packages:
+            case IconKind.Boxes:
                 UpgradeIcons.Packages(centre, size, alpha);
+                break;
+            case IconKind.Warning:
+                WarningSign(centre, size, alpha);
                 break;
             default:
                 Letter(name, centre, size, alpha, tint);
                 break;
         }
 
-        if (kind != IconKind.Money && IsCrossedOut(name))
+        if (IsCrossedOut(name))
         {
             Vector2 d = new Vector2(size, -size) * 0.36f;
             Raylib.DrawLineEx(centre - d, centre + d, MathF.Max(2f, size * 0.11f), UiTheme.WithAlpha(UiTheme.Danger, alpha));
@@ -178,6 +105,17 @@ public sealed class IconPainter
         float glyph = MathF.Max(6f, size * 0.62f);
         float w = text.Measure("$", glyph, bold: true);
         text.Draw("$", new Vector2(centre.X - w * 0.5f, centre.Y - glyph * 0.58f), glyph, UiTheme.WithAlpha(new Color(244, 255, 244, 255), alpha), bold: true);
+    }
+
+    // An orange triangle with a white rim and a dark exclamation mark: reads at a glance over any floor.
+    private void WarningSign(Vector2 c, float s, float alpha)
+    {
+        Vector2 top = c + new Vector2(0f, -s * 0.46f), left = c + new Vector2(-s * 0.5f, s * 0.4f), right = c + new Vector2(s * 0.5f, s * 0.4f);
+        UiShapes.Triangle(top + new Vector2(0f, -s * 0.08f), left + new Vector2(-s * 0.08f, s * 0.05f), right + new Vector2(s * 0.08f, s * 0.05f), UiTheme.WithAlpha(UiTheme.TextLight, alpha));
+        UiShapes.Triangle(top, left, right, UiTheme.WithAlpha(UiTheme.Warning, alpha));
+        float t = MathF.Max(2f, s * 0.1f);
+        Raylib.DrawLineEx(c + new Vector2(0f, -s * 0.2f), c + new Vector2(0f, s * 0.1f), t, UiTheme.WithAlpha(UiTheme.Text, alpha));
+        Raylib.DrawCircleV(c + new Vector2(0f, s * 0.24f), t * 0.6f, UiTheme.WithAlpha(UiTheme.Text, alpha));
     }
 
     private static void Speaker(Vector2 c, float s, Color ink)
@@ -241,6 +179,4 @@ public sealed class IconPainter
         float w = text.Measure(first, glyph, bold: true);
         text.Draw(first, new Vector2(c.X - w * 0.5f, c.Y - glyph * 0.6f), glyph, UiTheme.WithAlpha(UiTheme.TextLight, alpha), bold: true);
     }
-
-    private static bool Has(string name, string part) => name.Contains(part, StringComparison.OrdinalIgnoreCase);
 }

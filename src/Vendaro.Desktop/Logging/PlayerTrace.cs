@@ -11,6 +11,7 @@ internal sealed class PlayerTrace
 {
     private readonly int every;
     private PlayerStatesController? player;
+    private Transform? tracked;
     private Vendaro.Content.StoreContent? store;
 
     public PlayerTrace(int every) => this.every = every;
@@ -23,18 +24,35 @@ internal sealed class PlayerTrace
             return;
         }
 
-        if (player == null || !player.isActiveAndEnabled)
+        if (tracked == null || !tracked.gameObject.activeInHierarchy)
         {
             player = world.FindObjectOfType<PlayerStatesController>(includeInactive: false);
             store = world.FindObjectOfType<Vendaro.Content.StoreContent>(includeInactive: true);
-            if (player == null)
+            tracked = player != null ? player.transform : TaggedPlayer(world);
+            if (tracked == null)
             {
                 return;
             }
         }
 
-        System.Numerics.Vector3 p = player.transform.position;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Player at ({p.X:0.00}, {p.Z:0.00}) frame {frame} money {store?.assets.currency.Money ?? 0f:0} carrying {player.interactionStatesController.PackagesStack.Count}"));
+        System.Numerics.Vector3 p = tracked.position;
+        int carrying = player != null ? player.interactionStatesController.PackagesStack.Count : 0;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Player at ({p.X:0.00}, {p.Z:0.00}) frame {frame} money {store?.assets.currency.Money ?? 0f:0} carrying {carrying}"));
         Console.Out.Flush();
+    }
+
+    /// <summary>Content without the game's player (the demo) marks its walker with the "Player" tag.</summary>
+    private static Transform? TaggedPlayer(World world)
+    {
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].activeInHierarchy && objects[i].CompareTag("Player"))
+            {
+                return objects[i].transform;
+            }
+        }
+
+        return null;
     }
 }

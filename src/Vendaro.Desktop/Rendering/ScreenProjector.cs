@@ -8,21 +8,12 @@ namespace Vendaro.Desktop.Rendering;
 /// </summary>
 public readonly struct ScreenProjector
 {
-    private readonly Vector3 position;
-    private readonly Vector3 right;
-    private readonly Vector3 up;
-    private readonly Vector3 forward;
-    private readonly float tanHalf;
+    private readonly CameraBasis basis;
     private readonly float near;
 
     public ScreenProjector(in ViewCamera view, Vector2 screenSize)
     {
-        position = view.position;
-        forward = Vector3.Normalize(view.forward);
-        Vector3 r = Vector3.Cross(view.up, forward);
-        right = r.LengthSquared() > 1e-10f ? Vector3.Normalize(r) : Vector3.UnitX;
-        up = Vector3.Cross(forward, right);
-        tanHalf = MathF.Tan(view.fieldOfView * MathF.PI / 360f);
+        basis = new CameraBasis(view);
         near = view.nearClip;
         this.screenSize = screenSize;
     }
@@ -32,7 +23,7 @@ public readonly struct ScreenProjector
     public Vector2 centre => screenSize * 0.5f;
 
     /// <summary>Distance of <paramref name="world"/> in front of the camera (negative behind it).</summary>
-    public float Depth(Vector3 world) => Vector3.Dot(world - position, forward);
+    public float Depth(Vector3 world) => Vector3.Dot(world - basis.position, basis.forward);
 
     /// <summary>
     /// The window point of <paramref name="world"/> and the window pixels one world unit spans at its depth;
@@ -40,8 +31,8 @@ public readonly struct ScreenProjector
     /// </summary>
     public bool TryProject(Vector3 world, out Vector2 screen, out float pixelsPerUnit)
     {
-        Vector3 d = world - position;
-        float z = Vector3.Dot(d, forward);
+        Vector3 v = basis.ToView(world);
+        float z = v.Z;
         if (z < near)
         {
             screen = default;
@@ -49,9 +40,10 @@ public readonly struct ScreenProjector
             return false;
         }
 
+        float tanHalf = basis.tanHalfY;
         float aspect = screenSize.X / screenSize.Y;
-        float x = Vector3.Dot(d, right) / (z * tanHalf * aspect);
-        float y = Vector3.Dot(d, up) / (z * tanHalf);
+        float x = v.X / (z * tanHalf * aspect);
+        float y = v.Y / (z * tanHalf);
         screen = new Vector2((x + 1f) * 0.5f * screenSize.X, (1f - y) * 0.5f * screenSize.Y);
         pixelsPerUnit = screenSize.Y / (2f * z * tanHalf);
         return true;
@@ -60,9 +52,9 @@ public readonly struct ScreenProjector
     /// <summary>The on-screen direction (y down) from the centre towards <paramref name="world"/>, also for points behind the camera.</summary>
     public Vector2 DirectionTowards(Vector3 world)
     {
-        Vector3 d = world - position;
-        var v = new Vector2(Vector3.Dot(d, right), -Vector3.Dot(d, up));
-        if (Vector3.Dot(d, forward) < near)
+        Vector3 inView = basis.ToView(world);
+        var v = new Vector2(inView.X, -inView.Y);
+        if (inView.Z < near)
         {
             // Behind: what is up the view is the far side, so point down towards the player instead.
             v.Y = MathF.Abs(v.Y) + 1e-3f;

@@ -8,10 +8,7 @@ namespace Vendaro.Desktop.Rendering;
 /// </summary>
 public readonly struct ViewFrustum
 {
-    private readonly Vector3 position;
-    private readonly Vector3 forward;
-    private readonly Vector3 right;
-    private readonly Vector3 up;
+    private readonly CameraBasis basis;
     private readonly float tanY;
     private readonly float tanX;
     private readonly float near;
@@ -21,12 +18,8 @@ public readonly struct ViewFrustum
 
     public ViewFrustum(in ViewCamera view, float aspect)
     {
-        position = view.position;
-        forward = Vector3.Normalize(view.forward);
-        Vector3 r = Vector3.Cross(view.up, forward);
-        right = r.LengthSquared() > 1e-10f ? Vector3.Normalize(r) : Vector3.UnitX;
-        up = Vector3.Cross(forward, right);
-        tanY = MathF.Tan(view.fieldOfView * MathF.PI / 360f);
+        basis = new CameraBasis(view);
+        tanY = basis.tanHalfY;
         tanX = tanY * MathF.Max(aspect, 1e-3f);
         near = view.nearClip;
         far = view.farClip;
@@ -40,15 +33,15 @@ public readonly struct ViewFrustum
     /// <summary>Whether a sphere may be seen (false only when it is surely outside).</summary>
     public bool Sees(Vector3 centre, float radius)
     {
-        Vector3 d = centre - position;
-        float z = Vector3.Dot(d, forward);
+        Vector3 v = basis.ToView(centre);
+        float z = v.Z;
         if (z < near - radius || z > far + radius)
         {
             return false;
         }
 
-        float x = MathF.Abs(Vector3.Dot(d, right));
-        float y = MathF.Abs(Vector3.Dot(d, up));
+        float x = MathF.Abs(v.X);
+        float y = MathF.Abs(v.Y);
         return x - z * tanX <= radius * secX && y - z * tanY <= radius * secY;
     }
 

@@ -228,7 +228,7 @@ public sealed class WorldRenderer : IDisposable
             Vector3 position = t.position;
             CharacterPose pose = poses.Update(c, position, time);
             float size = c.height / CharacterVisual.StandardHeight * t.lossyScale.Y;
-            if (!frustum.Sees(position + new Vector3(0f, 0.9f * size, 0f), (c.hasCart ? 1.9f : 1.2f) * size))
+            if (!frustum.Sees(position + new Vector3(0f, 0.9f * size, 0f), (c.pushesProp ? 1.9f : 1.2f) * size))
             {
                 continue;
             }
@@ -239,7 +239,7 @@ public sealed class WorldRenderer : IDisposable
             if (position.Y < 0.5f)
             {
                 shadows.AddDisc(position, 0.42f * size, 0.42f * size, 0.42f, 0.8f * size);
-                if (c.hasCart)
+                if (c.pushesProp)
                 {
                     Vector3 cart = Vector3.Transform(new Vector3(0f, 0f, 1f) * size, t.rotation) + position;
                     Vector3 side = Vector3.Transform(new Vector3(0.38f, 0f, 0f) * size, t.rotation);

@@ -134,30 +134,31 @@ public class AIInteractableHandler
     }
 
     /// <summary>Whether the list of kind <typeparamref name="T"/> (register, container or offloader) has an entry.</summary>
-    public bool IsInteractableAvailable<T>() where T : Interactable => CountOf(typeof(T)) > 0;
+    public bool IsInteractableAvailable<T>() where T : Interactable => ListOf<T>().Count > 0;
 
-    /// <summary>A random entry of the list of kind <typeparamref name="T"/>; callers test availability first.</summary>
-    public Interactable GetAvailableInteractable<T>() where T : Interactable
+    /// <summary>
+    /// A random entry of the list of kind <typeparamref name="T"/>, as a <typeparamref name="T"/>; callers test
+    /// availability first. For a subclass of a kind (a shelf among containers) the draw moves on to the next entry
+    /// of that subclass, so the result is always what was asked for.
+    /// </summary>
+    public T GetAvailableInteractable<T>() where T : Interactable
     {
-        Type kind = typeof(T);
-        int count = CountOf(kind);
-        if (count == 0)
+        IReadOnlyList<Interactable> list = ListOf<T>();
+        if (list.Count == 0)
         {
-            throw new InvalidOperationException($"No {kind.Name} is available to pick from.");
+            throw new InvalidOperationException($"No {KindOf<T>.Name} is available to pick from.");
         }
 
-        int index = World.Random.Range(0, count);
-        if (typeof(Register).IsAssignableFrom(kind))
+        int index = World.Random.Range(0, list.Count);
+        for (int i = 0; i < list.Count; i++)
         {
-            return availableRegisters[index];
+            if (list[(index + i) % list.Count] is T found)
+            {
+                return found;
+            }
         }
 
-        if (typeof(Container).IsAssignableFrom(kind))
-        {
-            return availableContainers[index];
-        }
-
-        return availableOffloaders[index];
+        throw new InvalidOperationException($"No {KindOf<T>.Name} is available to pick from.");
     }
 
     public bool StockedContainerAvailable() => stockedContainers.Count > 0;
@@ -265,25 +266,13 @@ public class AIInteractableHandler
         return items[World.Random.Range(0, items.Length)];
     }
 
-    private int CountOf(Type kind)
+    private IReadOnlyList<Interactable> ListOf<T>() where T : Interactable => KindOf<T>.Kind switch
     {
-        if (typeof(Register).IsAssignableFrom(kind))
-        {
-            return availableRegisters.Count;
-        }
-
-        if (typeof(Container).IsAssignableFrom(kind))
-        {
-            return availableContainers.Count;
-        }
-
-        if (typeof(PackageOffloader).IsAssignableFrom(kind))
-        {
-            return availableOffloaders.Count;
-        }
-
-        throw KindError(kind);
-    }
+        AIKind.Register => availableRegisters,
+        AIKind.Container => availableContainers,
+        AIKind.Offloader => availableOffloaders,
+        _ => throw KindError(KindOf<T>.Name),
+    };
 
     private static void AddOnce<T>(List<T> list, T item)
     {
@@ -293,6 +282,8 @@ public class AIInteractableHandler
         }
     }
 
-    private static TypeAccessException KindError(Type kind)
-        => new($"{kind.Name} is not a register, container or offloader; the AI cannot use it.");
+    private static TypeAccessException KindError(Type kind) => KindError(kind.Name);
+
+    private static TypeAccessException KindError(string kind)
+        => new($"{kind} is not a register, container or offloader; the AI cannot use it.");
 }

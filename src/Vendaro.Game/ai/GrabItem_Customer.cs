@@ -86,7 +86,7 @@ public sealed class GrabItem_Customer : I_CustomerStates
         container.ItemRemovedFromShelf(taken);
         controller.Kart.ActivateItem(true);
         isGrabbing = false;
-        var register = (Register)GameManager.Required.GetAIInteractableHandler().GetAvailableInteractable<Register>();
+        Register register = GameManager.Required.GetAIInteractableHandler().GetAvailableInteractable<Register>();
         controller.SetState(CustomerStates.GoToRegister, null, register, false);
     }
 }

@@ -47,7 +47,7 @@ public sealed class Idle_Stocker : I_StockerStates
 
         if (stockerPackages.Count > 0)
         {
-            controller.SetState(StockerStates.ToShelf, null, (Container)ai.GetAvailableInteractable<Container>());
+            controller.SetState(StockerStates.ToShelf, null, ai.GetAvailableInteractable<Container>());
             return;
         }
 
@@ -57,7 +57,7 @@ public sealed class Idle_Stocker : I_StockerStates
             return;
         }
 
-        controller.SetState(StockerStates.ToOffloader, (PackageOffloader)ai.GetAvailableInteractable<PackageOffloader>(), null);
+        controller.SetState(StockerStates.ToOffloader, ai.GetAvailableInteractable<PackageOffloader>(), null);
     }
 
     public bool CloseState()

@@ -81,13 +81,7 @@ public sealed class StackPackages_Stocker : I_StockerStates
         isStacking = true;
         if (upgradaleData.StockerStackCapactity.Value > packagesStack.Count)
         {
-            Package package = GameManager.Required.GetPackagesHandler().GetPackage();
-            package.transform.position = offloader.RetreivePackage();
-            package.transform.SetParent(characterRig.PackagesStackHolder, true);
-            package.gameObject.SetActive(true);
-            Vector3 target = packagesStack.Count == 0
-                ? Vector3.Zero
-                : new Vector3(0f, packagesStack.Peek().transform.localPosition.Y + placementOffset, 0f);
+            (Package package, Vector3 target) = PackageJump.Begin(offloader, characterRig, packagesStack, placementOffset);
             flying = package;
             controller.world.Tweens()
                 .LocalJump(package.transform, target, 1f, 1, JumpDuration, false)
@@ -99,7 +93,7 @@ public sealed class StackPackages_Stocker : I_StockerStates
         AIInteractableHandler ai = GameManager.Required.GetAIInteractableHandler();
         if (ai.IsInteractableAvailable<Container>())
         {
-            controller.SetState(StockerStates.ToShelf, null, (Container)ai.GetAvailableInteractable<Container>());
+            controller.SetState(StockerStates.ToShelf, null, ai.GetAvailableInteractable<Container>());
         }
         else
         {

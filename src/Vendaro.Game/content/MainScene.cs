@@ -52,7 +52,9 @@ internal static class MainScene
         NavigationMarkers markers = new GameObject(w, "NavigationMarkers").AddComponent<NavigationMarkers>();
         markers.enabled = false;
         game.navigationMarkers = markers;
-        game.tutorialHandler = TutorialBuilder.Build(w, hud.transform, assets, markers);
+        game.tutorialHandler = TutorialBuilder.Build(w, hud.transform, assets, out GuideStep[] guideSteps);
+        int boxes = (int)MathF.Ceiling(assets.upgrades.playerStackCapacity._value);
+        Guidance guidance = GuidanceBuilder.Build(w, hud.transform, game.tutorialHandler, guideSteps, boxes, game.registerInstructionText, markers);
 
         game.mainCamera = BuildCamera(w);
         BuildLight(w);
@@ -74,6 +76,7 @@ internal static class MainScene
         content.assets = assets;
         content.controls = controls;
         content.gameManager = game;
+        guidance.content = content;
     }
 
     private static void BuildMoney(World w, MoneyHandler handler, UpgradaleData upgrades)
@@ -83,6 +86,8 @@ internal static class MainScene
         pool.initialSize = 40;
         FeedbackSequence collected = new GameObject(w, "MoneyCollectedFb").AddComponent<FeedbackSequence>();
         collected.Add(new SoundStep { soundName = "coin" });
+        FloatingTexts pops = FloatingTexts.Build(w, "AmountPops", Palette.MoneyText, 64f, StoreAssets.MoneyIcon);
+        collected.Add(new AmountPopStep { texts = pops, amount = () => upgrades.SuperMarketProductPrice.Value });
         handler.moneyPooler = pool;
         handler.moneyCollectedFb = collected;
         handler.upgradaleData = upgrades;
@@ -98,6 +103,7 @@ internal static class MainScene
         follow.offset = CameraOffset;
         follow.lookAtOffset = new Vector3(0f, 1f, 0f);
         follow.cameraInput = go.AddComponent<CamMouseInput>();
+        go.AddComponent<CameraKick>().view = camera;
 
         // Over the start point until the player's character exists and the controller follows it.
         go.transform.position = StoreLayout.PlayerStart + CameraOffset;

@@ -14,8 +14,6 @@ namespace Vendaro;
 /// </summary>
 public sealed class GameManager : Component, IQuilloSettings
 {
-    private static GameManager? _gameManager;
-
     public Camera mainCamera = null!;
 
     public PackagesHandler packagesHandler = new();
@@ -53,11 +51,11 @@ public sealed class GameManager : Component, IQuilloSettings
 
     private bool hapticOn;
 
-    /// <summary>The single instance; null until the first game manager has been created.</summary>
-    public static GameManager? Instance => _gameManager;
+    /// <summary>The current world's single instance; null until its first game manager has been created.</summary>
+    public static GameManager? Instance => GameSingletons.Current?.gameManager;
 
     /// <summary>The single instance, or a clear error when none exists.</summary>
-    internal static GameManager Required => _gameManager
+    internal static GameManager Required => Instance
         ?? throw new InvalidOperationException("No GameManager exists yet.");
 
     public Camera Main_Camera => mainCamera;
@@ -140,14 +138,12 @@ public sealed class GameManager : Component, IQuilloSettings
         }
     }
 
-    /// <summary>Forgets the single instance; tests that build a fresh game call it first.</summary>
-    internal static void ResetInstance() => _gameManager = null;
-
     protected override void Awake()
     {
-        if (_gameManager == null)
+        GameSingletons single = GameSingletons.Of(world);
+        if (single.gameManager == null)
         {
-            _gameManager = this;
+            single.gameManager = this;
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vendaro;
 using Vendaro.Platform.Scene;
 using Vendaro.Platform.UI;
 
@@ -14,18 +15,16 @@ public sealed class CurrencyController : Component
     /// </summary>
     internal static readonly NumberFormatInfo MoneyFormat = CreateMoneyFormat();
 
-    private static CurrencyController? currencyController;
-
     public Currency currency = null!;
 
     public TextLabel currencyText = null!;
 
     public UIImage icon = null!;
 
-    /// <summary>The single instance; null until the first controller has started.</summary>
-    public static CurrencyController? Instance => currencyController;
+    /// <summary>The current world's single instance; null until its first controller has started.</summary>
+    public static CurrencyController? Instance => GameSingletons.Current?.currencyController;
 
-    internal static CurrencyController Required => currencyController
+    internal static CurrencyController Required => Instance
         ?? throw new InvalidOperationException("No CurrencyController has started yet.");
 
     /// <summary>Changes the money by <paramref name="value"/> (negative spends); the result never drops below 0.</summary>
@@ -60,14 +59,12 @@ public sealed class CurrencyController : Component
     /// <summary>General format: at most seven significant digits, no group separators, no trailing zeros.</summary>
     internal static string GeneralNumber(float value) => value.ToString("G7", MoneyFormat);
 
-    /// <summary>Forgets the single instance; tests that build a fresh game call it first.</summary>
-    internal static void ResetInstance() => currencyController = null;
-
     protected override void Start()
     {
-        if (currencyController == null)
+        GameSingletons single = GameSingletons.Of(world);
+        if (single.currencyController == null)
         {
-            currencyController = this;
+            single.currencyController = this;
         }
         else
         {

@@ -1,3 +1,4 @@
+using Vendaro;
 using Vendaro.Platform.Scene;
 using Vendaro.Platform.Storage;
 
@@ -11,16 +12,14 @@ namespace QuilloTools;
 /// </summary>
 public sealed class SaveGameManager : Component
 {
-    private static SaveGameManager? instance;
-
     /// <summary>The device store; a memory store unless the scene builder injects another.</summary>
     public IKeyValueStore store = new MemoryKeyValueStore();
 
-    /// <summary>The single save manager; null until the first one has started.</summary>
-    public static SaveGameManager? Instance => instance;
+    /// <summary>The current world's single save manager; null until its first one has started.</summary>
+    public static SaveGameManager? Instance => GameSingletons.Current?.saveGameManager;
 
     /// <summary>The registered instance, or a clear error naming the start-order fault.</summary>
-    internal static SaveGameManager Required => instance
+    internal static SaveGameManager Required => Instance
         ?? throw new InvalidOperationException("No SaveGameManager has started yet: create it before anything that reads saved values.");
 
     public bool KeyExists(string key) => store.HasKey(key);
@@ -38,18 +37,16 @@ public sealed class SaveGameManager : Component
 
     public void SetBool(string key, bool value) => store.SetInt(key, value ? 1 : 0);
 
-    /// <summary>Forgets the single instance; tests that build a fresh game call it first.</summary>
-    internal static void ResetInstance() => instance = null;
-
     protected override void Start()
     {
-        if (instance != null && instance != this)
+        GameSingletons single = GameSingletons.Of(world);
+        if (single.saveGameManager != null && single.saveGameManager != this)
         {
             Destroy(gameObject);
             return;
         }
 
-        instance = this;
+        single.saveGameManager = this;
         DontDestroyOnLoad(gameObject);
     }
 }

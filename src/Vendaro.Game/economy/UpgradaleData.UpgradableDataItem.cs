@@ -41,7 +41,10 @@ public sealed partial class UpgradaleData
         private SaveKey priceKey;
         private SaveKey valueKey;
         private float authoredStart = float.NaN;
+        private int? authoredPrice;
+        private int? ladderStep;
         private bool reportedBadSave;
+        private bool reportedBadPrice;
 
         public string? Title => title;
 
@@ -52,11 +55,13 @@ public sealed partial class UpgradaleData
             get
             {
                 SaveGameManager save = SaveGameManager.Required;
-                return save.KeyExists(PriceKey) ? save.GetInt(PriceKey) : price;
+                RememberAuthoredPrice();
+                return save.KeyExists(PriceKey) ? PriceWithinLadder(save, save.GetInt(PriceKey)) : price;
             }
 
             set
             {
+                RememberAuthoredPrice();
                 SaveGameManager.Required.SetInt(PriceKey, value);
                 price = value;
             }
@@ -119,6 +124,42 @@ public sealed partial class UpgradaleData
             {
                 reportedBadSave = true;
                 save.world.Log.LogError($"The saved value {stored} of \"{ValueKey}\" is outside {low} to {high}; the game uses {held}.");
+            }
+
+            return held;
+        }
+
+        /// <summary>The table's price rise per purchase, which bounds the prices a save can honestly hold.</summary>
+        internal void UseLadderStep(int step) => ladderStep = step;
+
+        private void RememberAuthoredPrice() => authoredPrice ??= price;
+
+        /// <summary>
+        /// A saved price below the authored start or above what the purchases up to the limit can reach (a damaged
+        /// or hand-edited save) is held to that range and reported once: a negative price would pay the player.
+        /// </summary>
+        private int PriceWithinLadder(SaveGameManager save, int stored)
+        {
+            int low = authoredPrice ?? price;
+            long high = int.MaxValue;
+            // Until the table has handed over its price rise only the floor is known.
+            if (upgradeValue != 0f && ladderStep is int step && step >= 0)
+            {
+                RememberAuthoredStart();
+                double purchases = Math.Ceiling(Math.Abs((double)maxValue - authoredStart) / Math.Abs(upgradeValue));
+                high = (long)Math.Min(int.MaxValue, low + purchases * step);
+            }
+
+            if (stored >= low && stored <= high)
+            {
+                return stored;
+            }
+
+            int held = stored < low ? low : (int)high;
+            if (!reportedBadPrice)
+            {
+                reportedBadPrice = true;
+                save.world.Log.LogError($"The saved price {stored} of \"{PriceKey}\" is outside {low} to {high}; the game uses {held}.");
             }
 
             return held;

@@ -94,7 +94,15 @@ public sealed partial class UpgradaleData
     private static string WithAmount(string format, UpgradableDataItem item)
         => string.Format(CurrencyController.MoneyFormat, format, item.Title ?? "", CurrencyController.GeneralNumber(item.Value));
 
-    private UpgradableDataItem? ItemOf(UpgradeID id) => id switch
+    /// <summary>The item an upgrade ID names, or null for an ID outside the table; the one map from IDs to items.</summary>
+    internal UpgradableDataItem? ItemOf(UpgradeID id)
+    {
+        UpgradableDataItem? item = ItemById(id);
+        item?.UseLadderStep(upgradePriceValue);
+        return item;
+    }
+
+    private UpgradableDataItem? ItemById(UpgradeID id) => id switch
     {
         UpgradeID.HireStocker => stockerCount,
         UpgradeID.StockersStackCapacity => stockerStackCapacity,

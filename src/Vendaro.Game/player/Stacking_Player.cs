@@ -93,18 +93,10 @@ public sealed class Stacking_Player : I_InteractionStates
             return;
         }
 
-        Package package = GameManager.Required.GetPackagesHandler().GetPackage();
-        Transform t = package.transform;
-        t.position = source.RetreivePackage();
-        t.SetParent(characterRig.PackagesStackHolder, true);
-        package.gameObject.SetActive(true);
-
-        Vector3 target = packagesStack.Count == 0
-            ? Vector3.Zero
-            : new Vector3(0f, packagesStack.Peek().transform.localPosition.Y + placementOffset, 0f);
+        (Package package, Vector3 target) = PackageJump.Begin(source, characterRig, packagesStack, placementOffset);
         packageInFlight = true;
         characterInput.world.Tweens()
-            .LocalJump(t, target, 1f, 1, JumpDuration)
+            .LocalJump(package.transform, target, 1f, 1, JumpDuration)
             .OnComplete(onLanded, new Landing(package, source));
     }
 

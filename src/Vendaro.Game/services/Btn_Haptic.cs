@@ -1,24 +1,14 @@
 namespace QuilloTools;
 
-/// <summary>The haptics toggle.</summary>
+/// <summary>The haptics toggle: the saved flag is shown and applied at start, either way.</summary>
 public sealed class Btn_Haptic : SettingsContentBtn
 {
-    /// <summary>Shows the saved flag and applies it.</summary>
     public override void Init(SettingsController settingsController)
     {
-        base.Init(settingsController);
-        bool on = settingsController.SettingsData.HapticOn;
-        ShowIcon(on);
+        bool on = ShowSaved(settingsController, static d => d.HapticOn);
         Implementor.OnHapticButtonClicked(on);
     }
 
     public override void SetState()
-    {
-        IQuilloSettings implementor = Implementor;
-        SettingsData data = settingsController.SettingsData;
-        bool on = data.HapticOn;
-        ShowIcon(!on);
-        data.HapticOn = !on;
-        implementor.OnHapticButtonClicked(!on);
-    }
+        => Flip(static d => d.HapticOn, static (d, on) => d.HapticOn = on, static (i, on) => i.OnHapticButtonClicked(on));
 }

@@ -1,27 +1,16 @@
 namespace QuilloTools;
 
-/// <summary>The sound-effects toggle.</summary>
+/// <summary>The sound-effects toggle: the saved flag is shown at start and applied only when off, so a muted game starts muted.</summary>
 public sealed class Btn_Sfx : SettingsContentBtn
 {
-    /// <summary>Shows the saved flag and, when it is off, applies it, so a muted game starts muted.</summary>
     public override void Init(SettingsController settingsController)
     {
-        base.Init(settingsController);
-        bool on = settingsController.SettingsData.SfxOn;
-        ShowIcon(on);
-        if (!on)
+        if (!ShowSaved(settingsController, static d => d.SfxOn))
         {
             Implementor.OnSfxButtonClicked(false);
         }
     }
 
     public override void SetState()
-    {
-        IQuilloSettings implementor = Implementor;
-        SettingsData data = settingsController.SettingsData;
-        bool on = data.SfxOn;
-        ShowIcon(!on);
-        data.SfxOn = !on;
-        implementor.OnSfxButtonClicked(!on);
-    }
+        => Flip(static d => d.SfxOn, static (d, on) => d.SfxOn = on, static (i, on) => i.OnSfxButtonClicked(on));
 }

@@ -1,3 +1,4 @@
+using Vendaro;
 using Vendaro.Platform.Scene;
 
 namespace QuilloGames.SDKImplementation;
@@ -8,17 +9,14 @@ namespace QuilloGames.SDKImplementation;
 /// </summary>
 public sealed class SDK_Implementation : Component
 {
-    private static SDK_Implementation? instance;
-
     public FacebookSDK_Integration facebookSDK = null!;
 
     public GameAnalytics_Integration gameAnalyticsSDK = null!;
 
-    /// <summary>The single instance; null until the first one has been created.</summary>
-    public static SDK_Implementation? Instance => instance;
+    /// <summary>The current world's single instance; null until its first one has been created.</summary>
+    public static SDK_Implementation? Instance => GameSingletons.Current?.sdk;
 
-    /// <summary>Forgets the single instance; tests that build a fresh world call it first.</summary>
-    internal static void ResetInstance() => instance = null;
+    private SDK_Implementation? instance => GameSingletons.Of(world).sdk;
 
     /// <summary>Registers the single instance, or removes this duplicate's object at the end of the frame.</summary>
     public void AwakeInit()
@@ -29,7 +27,7 @@ public sealed class SDK_Implementation : Component
             return;
         }
 
-        instance = this;
+        GameSingletons.Of(world).sdk = this;
         DontDestroyOnLoad(gameObject);
     }
 

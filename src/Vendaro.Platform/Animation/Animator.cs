@@ -8,13 +8,24 @@ namespace Vendaro.Platform.Animation;
 /// </summary>
 public sealed class Animator : Scene.Component, Input.IMovementAnimationSink
 {
-    private static readonly int MovementHash = StringToHash("Movement");
-
     private const uint FnvOffset = 2166136261;
     private const uint FnvPrime = 16777619;
 
     private AnimatorParameter[] parameters = new AnimatorParameter[4];
     private int count;
+    private string? movementName;
+    private int movementHash;
+
+    /// <summary>The float parameter a walker's movement amount is written to; null (the default) writes nothing.</summary>
+    public string? movementParameter
+    {
+        get => movementName;
+        set
+        {
+            movementName = value;
+            movementHash = value != null ? StringToHash(value) : 0;
+        }
+    }
 
     public int parameterCount => count;
 
@@ -164,6 +175,12 @@ public sealed class Animator : Scene.Component, Input.IMovementAnimationSink
 
     private static string Describe(int hash, string? name) => name != null ? $"'{name}'" : $"#{hash}";
 
-    /// <summary>The walker's report of its speed as a share of its top speed, written to "Movement".</summary>
-    public void SetMovement(float movement01) => SetFloat(MovementHash, movement01);
+    /// <summary>The walker's report of its speed as a share of its top speed, written to <see cref="movementParameter"/>.</summary>
+    public void SetMovement(float movement01)
+    {
+        if (movementName != null)
+        {
+            Write(movementHash, movementName, AnimatorParameterType.Float, movement01);
+        }
+    }
 }

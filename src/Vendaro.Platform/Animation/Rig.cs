@@ -1,7 +1,7 @@
 namespace Vendaro.Platform.Animation;
 
 /// <summary>
-/// An IK rig (the carry rig that holds the arms forward, the hand rig that keeps the hands on a cart).
+/// An IK rig (the carry rig that holds the arms forward, the hand rig that keeps the hands on a pushed prop).
 /// The host blends its pose in by <see cref="weight"/>.
 /// </summary>
 public sealed class Rig : Scene.Component

@@ -12,6 +12,9 @@ public sealed class Application
 
     public bool isPaused { get; private set; }
 
+    /// <summary>The game's version as the host was built with it (from git describe); empty when none is known.</summary>
+    public string version { get; set; } = "";
+
     /// <summary>
     /// Delivers the pause (true) or resume (false) signal to every live component's
     /// <c>OnApplicationPause</c>. The host calls it on focus loss, minimise and restore.

@@ -14,6 +14,11 @@ public sealed class FeedbackSystem : WorldSystem
 
     public override FramePhase? Phase => FramePhase.Tweens;
 
+
+    /// <summary>Feedback steps due now run first, so a tween they start moves this frame.</summary>
+
+    public override int OrderInPhase => 0;
+
     /// <summary>Delayed steps waiting for their time.</summary>
     public int PendingCount
     {

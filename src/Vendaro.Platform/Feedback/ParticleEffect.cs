@@ -17,7 +17,7 @@ public sealed class ParticleEffect : Component
 
     public bool playOnAwake;
 
-    public Color color = Color.WarningOrange;
+    public Color color = Color.White;
 
     /// <summary>Rough extent of the effect in world units, for the host.</summary>
     public float size = 0.5f;

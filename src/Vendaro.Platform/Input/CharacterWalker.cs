@@ -31,6 +31,9 @@ public sealed class CharacterWalker : Component
     /// <summary>Turning rate in degrees per second.</summary>
     public float turnSpeed = 720f;
 
+    /// <summary>Input at most this on both axes counts as none, so a character that counts as standing still stands.</summary>
+    public float deadZone;
+
     /// <summary>The character's radius against obstacles.</summary>
     public float radius = 0.4f;
 
@@ -61,6 +64,11 @@ public sealed class CharacterWalker : Component
             h = Finite(input.GetHorizontalMovementInput());
             v = Finite(input.GetVerticalMovementInput());
             jumpPressed = input.IsJumpKeyPressed();
+            if (MathF.Abs(h) <= deadZone && MathF.Abs(v) <= deadZone)
+            {
+                h = 0f;
+                v = 0f;
+            }
         }
 
         Vector3 wish = WorldDirection(h, v);

@@ -4,7 +4,7 @@ using Vendaro.Platform.Scene;
 namespace Vendaro.Platform.Navigation;
 
 /// <summary>
-/// A box that agents and walkers cannot enter (a shelf, a counter, a wall, a locked door). Its footprint in
+/// A box that agents and walkers cannot enter (a rack, a counter, a wall, a locked door). Its footprint in
 /// x/z is cut out of the walkable surface while the component is enabled on an active object and
 /// <see cref="carving"/> is set; switching it on or off updates the surface before the next query or
 /// navigation step, and agents re-plan.

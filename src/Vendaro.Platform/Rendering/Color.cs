@@ -14,12 +14,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>The light floor.</summary>
     public static Color Floor => new(0.93f, 0.91f, 0.86f);
 
-    /// <summary>Money and buying.</summary>
-    public static Color MoneyGreen => new(0.35f, 0.75f, 0.42f);
-
-    /// <summary>Warnings, such as a shelf that needs stock.</summary>
-    public static Color WarningOrange => new(0.96f, 0.6f, 0.25f);
-
     /// <summary>Interactable floor zones.</summary>
     public static Color ZoneAccent => new(0.55f, 0.78f, 0.93f);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Vendaro.Platform.App;
 
 namespace Vendaro.Platform.Scene;
@@ -21,8 +22,13 @@ namespace Vendaro.Platform.Scene;
 /// <para>An exception thrown by a callback is logged as an error with its stack and the frame goes on,
 /// unless <see cref="World.ThrowOnCallbackError"/> is set (tests).</para>
 /// </summary>
+[DynamicallyAccessedMembers(LifecycleMethods)]
 public abstract class Component
 {
+    /// <summary>What the world's hook lookup reads of every component type (kept by trimming and Native AOT).</summary>
+    internal const DynamicallyAccessedMemberTypes LifecycleMethods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabledValue = true;
 
     internal int creationIndex;

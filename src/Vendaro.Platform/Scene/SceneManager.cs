@@ -107,6 +107,7 @@ public sealed class SceneManager
 
     private Scene Activate(SceneDefinition definition, int buildIndex, LoadSceneMode mode)
     {
+        using WorldScope scope = world.Enter();
         if (mode == LoadSceneMode.Single)
         {
             foreach (GameObject go in world.Objects.ToArray())

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Vendaro.Platform.App;
@@ -6,10 +7,15 @@ namespace Vendaro.Platform.Scene;
 
 /// <summary>
 /// One engine instance: its clock, objects, scenes, systems, log and random numbers. Nothing in the
-/// platform is static, so several worlds (tests) can run side by side.
+/// platform is static, so several worlds (tests) can run side by side. The one piece of ambient state is
+/// <see cref="Current"/>, per thread: the world whose frame, build or callback is running on it.
 /// </summary>
 public sealed class World
 {
+    // Per thread, so worlds stepped on different threads (parallel tests) never see each other.
+    [ThreadStatic]
+    private static World? current;
+
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> startQueue = new();
@@ -17,6 +23,8 @@ public sealed class World
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    private readonly List<WorldSystem> systemsAdded = new();
+    private bool runningSystems;
     private readonly Dictionary<Type, ComponentHooks> hooksByType = new();
     private int buildDepth;
     private int nextObjectIndex;
@@ -46,6 +54,12 @@ public sealed class World
     /// <summary>Tests set this so an exception in a callback fails the test instead of being logged.</summary>
     public bool ThrowOnCallbackError { get; set; }
 
+    /// <summary>
+    /// The world whose frame, build or callback is running on this thread; between frames, the world the
+    /// thread last made its own with <see cref="MakeCurrent"/> (a host, a test), or null.
+    /// </summary>
+    public static World? Current => current;
+
     /// <summary>The phase being run, or null between frames.</summary>
     public FramePhase? CurrentPhase { get; private set; }
 
@@ -60,6 +74,7 @@ public sealed class World
     /// </summary>
     public void Step(float dt)
     {
+        using WorldScope scope = Enter();
         Time.Advance(dt);
         RunSystems(FramePhase.Input);
         CurrentPhase = FramePhase.SceneLoad;
@@ -80,6 +95,19 @@ public sealed class World
         CurrentPhase = null;
     }
 
+    /// <summary>Makes this the thread's current world until the scope is disposed.</summary>
+    public WorldScope Enter()
+    {
+        var scope = new WorldScope(current);
+        current = this;
+        return scope;
+    }
+
+    /// <summary>Makes this the thread's world between frames: what code outside any frame (a host, a test) sees.</summary>
+    public void MakeCurrent() => current = this;
+
+    internal static void SetCurrent(World? world) => current = world;
+
     /// <summary>The world's instance of a system, created (and initialised) on first request.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
@@ -90,17 +118,35 @@ public sealed class World
 
         var system = new T { world = this };
         systemsByType.Add(typeof(T), system);
-        systems.Add(system);
+        if (runningSystems)
+        {
+            // Requested by a system while its phase runs: joins the order once the phase is done.
+            systemsAdded.Add(system);
+        }
+        else
+        {
+            InsertInOrder(system);
+        }
+
         system.Initialize();
         return system;
     }
 
-    public bool TryGetSystem<T>(out T? system) where T : WorldSystem
+    private void InsertInOrder(WorldSystem system)
     {
-        bool found = systemsByType.TryGetValue(typeof(T), out WorldSystem? s);
-        system = s as T;
-        return found;
+        int at = 0;
+        while (at < systems.Count && RunsBefore(systems[at], system))
+        {
+            at++;
+        }
+
+        systems.Insert(at, system);
     }
+
+    private static bool RunsBefore(WorldSystem a, WorldSystem b)
+        => a.OrderInPhase != b.OrderInPhase
+            ? a.OrderInPhase < b.OrderInPhase
+            : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName) <= 0;
 
     public GameObject Instantiate(Prefab prefab, Transform? parent = null)
     {
@@ -110,6 +156,7 @@ public sealed class World
 
     public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        using WorldScope scope = Enter();
         buildDepth++;
         GameObject root;
         try
@@ -132,6 +179,7 @@ public sealed class World
     /// </summary>
     public GameObject BuildTree(Func<World, GameObject> build, Transform? parent = null)
     {
+        using WorldScope scope = Enter();
         buildDepth++;
         GameObject root;
         try
@@ -157,6 +205,8 @@ public sealed class World
         {
             return;
         }
+
+        using WorldScope scope = Enter();
 
         // Components created by callbacks below are appended and handled in the same pass.
         for (int i = 0; i < pendingLifecycle.Count; i++)
@@ -278,6 +328,7 @@ public sealed class World
 
     internal void BroadcastApplicationPause(bool paused)
     {
+        using WorldScope scope = Enter();
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
@@ -340,14 +391,29 @@ public sealed class World
     private void RunSystems(FramePhase phase)
     {
         CurrentPhase = phase;
-        for (int i = 0; i < systems.Count; i++)
+        runningSystems = true;
+        try
         {
-            WorldSystem s = systems[i];
-            if (s.Phase == phase)
+            for (int i = 0; i < systems.Count; i++)
             {
-                s.Step();
+                WorldSystem s = systems[i];
+                if (s.Phase == phase)
+                {
+                    s.Step();
+                }
             }
         }
+        finally
+        {
+            runningSystems = false;
+        }
+
+        for (int i = 0; i < systemsAdded.Count; i++)
+        {
+            InsertInOrder(systemsAdded[i]);
+        }
+
+        systemsAdded.Clear();
     }
 
     private void RunStarts()
@@ -436,6 +502,7 @@ public sealed class World
 
     private void Invoke(Component c, Action<Component> call)
     {
+        using WorldScope scope = Enter();
         try
         {
             call(c);
@@ -446,7 +513,9 @@ public sealed class World
         }
     }
 
-    private ComponentHooks HooksOf(Type type)
+    // The hooks are found by reflection once per type. Component asks the trimmer to keep every subclass's
+    // methods, so c.GetType() carries that promise here and trimmed or Native AOT builds see the overrides.
+    private ComponentHooks HooksOf([DynamicallyAccessedMembers(Component.LifecycleMethods)] Type type)
     {
         if (hooksByType.TryGetValue(type, out ComponentHooks hooks))
         {
@@ -473,7 +542,7 @@ public sealed class World
         return hooks;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.LifecycleMethods)] Type type, string method)
     {
         MethodInfo? m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;

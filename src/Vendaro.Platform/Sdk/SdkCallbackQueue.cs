@@ -12,6 +12,11 @@ public sealed class SdkCallbackQueue : WorldSystem
 
     public override FramePhase? Phase => FramePhase.Input;
 
+
+    /// <summary>SDK answers arrive before anything reads input this frame.</summary>
+
+    public override int OrderInPhase => 0;
+
     public int PendingCount => entries.Count;
 
     /// <summary>Queues <paramref name="answer"/> for the frame <paramref name="frames"/> (at least 1) after this one.</summary>

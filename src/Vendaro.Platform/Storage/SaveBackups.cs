@@ -5,12 +5,58 @@ using Vendaro.Platform.App;
 namespace Vendaro.Platform.Storage;
 
 /// <summary>
-/// Rotated copies of a good save, <c>name.backup-1</c> the newest. Each is written with <c>VACUUM INTO</c>,
-/// synced and checked before it joins the rotation, so every backup kept opened cleanly when it was made.
+/// Rotated copies of a good save, <c>name.backup-1</c> the newest, one made at each open; and one per day,
+/// <c>name.daily-YYYY-MM-DD</c> (the day's last open), for the last days, so a fault noticed a few sessions
+/// late still has a good copy from before it. Each is written with <c>VACUUM INTO</c>, synced and checked
+/// before it joins the rotation, so every backup kept opened cleanly when it was made.
 /// </summary>
 internal static class SaveBackups
 {
+    private const string DailyDateFormat = "yyyy-MM-dd";
+
     public static string PathOf(string savePath, int n) => savePath + ".backup-" + n.ToString(CultureInfo.InvariantCulture);
+
+    public static string DailyPathOf(string savePath, DateTime day) => savePath + ".daily-" + day.ToString(DailyDateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Makes the newest backup also today's daily one and removes daily ones older than <paramref name="days"/> days.
+    /// Call after <see cref="Rotate"/>; a failure is logged and keeps the older copies.
+    /// </summary>
+    public static void KeepDaily(string savePath, int days, DateTime today, Action<LogLevel, string>? log)
+    {
+        string newest = PathOf(savePath, 1);
+        if (days <= 0 || !File.Exists(newest))
+        {
+            return;
+        }
+
+        string daily = DailyPathOf(savePath, today);
+        string temp = daily + ".new";
+        try
+        {
+            if (!SaveFiles.SameBytes(newest, daily))
+            {
+                SaveFiles.TryDeleteWithCompanions(temp);
+                File.Copy(newest, temp, overwrite: false);
+                SaveFiles.SyncToDisk(temp);
+                File.Move(temp, daily, overwrite: true);
+            }
+
+            DateTime oldestKept = today.Date.AddDays(1 - days);
+            foreach ((DateTime day, string path) in ListDaily(savePath))
+            {
+                if (day < oldestKept)
+                {
+                    File.Delete(path);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            log?.Invoke(LogLevel.Error, $"Save store: could not keep the daily backup of {savePath}: {e.Message}");
+        }
+    }
 
     /// <summary>Adds a backup of the (already checked) save, unless the newest backup holds the same bytes.</summary>
     public static void Rotate(string savePath, int count, Action<LogLevel, string>? log)
@@ -107,7 +153,37 @@ internal static class SaveBackups
             paths.Add(path);
         }
 
+        // The daily copies are older than the rotated ones, newest day first.
+        List<(DateTime Day, string Path)> daily = ListDaily(savePath);
+        daily.Sort(static (a, b) => b.Day.CompareTo(a.Day));
+        foreach ((DateTime _, string path) in daily)
+        {
+            paths.Add(path);
+        }
+
         return paths;
+    }
+
+    private static List<(DateTime Day, string Path)> ListDaily(string savePath)
+    {
+        var found = new List<(DateTime, string)>();
+        string? folder = Path.GetDirectoryName(savePath);
+        if (folder == null || !Directory.Exists(folder))
+        {
+            return found;
+        }
+
+        string prefix = Path.GetFileName(savePath) + ".daily-";
+        foreach (string file in Directory.EnumerateFiles(folder, prefix + "*"))
+        {
+            string suffix = Path.GetFileName(file)[prefix.Length..];
+            if (DateTime.TryParseExact(suffix, DailyDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime day))
+            {
+                found.Add((day, file));
+            }
+        }
+
+        return found;
     }
 
     private static void TryDelete(string path)

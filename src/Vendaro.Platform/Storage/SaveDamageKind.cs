@@ -18,6 +18,12 @@ public enum SaveDamageKind
     /// <summary>A save written by a newer version of the game.</summary>
     NewerVersion = 4,
 
-    /// <summary>The file could not be read (permissions, locked, a folder in its place).</summary>
+    /// <summary>The file could not be read as a file (a folder in its place, or SQLite refused it for a reason of its own).</summary>
     Unreadable = 5,
+
+    /// <summary>
+    /// Not damage: the disk, the permissions, a lock or the file's type stopped the open (an I/O error, a full
+    /// disk, a named pipe at the path). The file may be perfectly good, so it is offered no repair, only a retry.
+    /// </summary>
+    Unavailable = 6,
 }

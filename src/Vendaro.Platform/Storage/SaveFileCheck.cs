@@ -11,9 +11,16 @@ namespace Vendaro.Platform.Storage;
 internal static class SaveFileCheck
 {
     private const int HeaderLength = 100;
+    private const int Permission = 3;
+    private const int Busy = 5;
+    private const int Locked = 6;
+    private const int NoMemory = 7;
     private const int ReadOnly = 8;
+    private const int IoError = 10;
     private const int Corrupt = 11;
+    private const int Full = 13;
     private const int CannotOpen = 14;
+    private const int Protocol = 15;
     private const int NotADatabase = 26;
     private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
 
@@ -26,24 +33,15 @@ internal static class SaveFileCheck
             return problem;
         }
 
+        // Without log frames the file alone is the save: it is read as unchangeable, so a refused file gets no
+        // -wal and -shm made beside it, and a read-only folder or a full disk cannot stop the check (writing
+        // then fails and the game runs on in memory with the "not being saved" warning).
+        string connectionString = HasLogFrames(path)
+            ? SaveSchema.ConnectionString(path, SqliteOpenMode.ReadOnly)
+            : SaveSchema.ImmutableConnectionString(path);
         try
         {
-            return InspectContents(SaveSchema.ConnectionString(path, SqliteOpenMode.ReadOnly), path, into, log);
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is ReadOnly or CannotOpen && !HasLogFrames(path))
-        {
-            // Reading a WAL file needs its index file, which a read-only folder cannot take. With no log
-            // frames the file alone is the whole save, so it is read as unchangeable below; writing then
-            // fails and the game runs on in memory with the "not being saved" warning.
-        }
-        catch (SqliteException e)
-        {
-            return ProblemOf(e);
-        }
-
-        try
-        {
-            return InspectContents(SaveSchema.ImmutableConnectionString(path), path, into, log);
+            return InspectContents(connectionString, path, into, log);
         }
         catch (SqliteException e)
         {
@@ -66,10 +64,12 @@ internal static class SaveFileCheck
 
     private static SaveFileProblem ProblemOf(SqliteException e)
     {
+        // Only what the file's bytes say is damage; the disk, the permissions and locks are not.
         SaveDamageKind kind = e.SqliteErrorCode switch
         {
             NotADatabase => SaveDamageKind.NotASaveFile,
             Corrupt => SaveDamageKind.Damaged,
+            Permission or Busy or Locked or NoMemory or ReadOnly or IoError or Full or CannotOpen or Protocol => SaveDamageKind.Unavailable,
             _ => SaveDamageKind.Unreadable,
         };
         return new SaveFileProblem(kind, e.Message);
@@ -80,6 +80,12 @@ internal static class SaveFileCheck
         if (Directory.Exists(path))
         {
             return new SaveFileProblem(SaveDamageKind.Unreadable, "a folder stands where the file should be");
+        }
+
+        // Opening a named pipe waits for a writer for ever; a device or socket is no save either.
+        if ((NotRegular(path) ?? NotRegular(path + "-wal") ?? NotRegular(path + "-shm") ?? NotRegular(path + "-journal")) is string odd)
+        {
+            return new SaveFileProblem(SaveDamageKind.Unavailable, odd);
         }
 
         var header = new byte[HeaderLength];
@@ -93,7 +99,7 @@ internal static class SaveFileCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new SaveFileProblem(SaveDamageKind.Unreadable, e.Message);
+            return new SaveFileProblem(SaveDamageKind.Unavailable, e.Message);
         }
 
         if (length == 0)
@@ -135,6 +141,9 @@ internal static class SaveFileCheck
 
         return null;
     }
+
+    private static string? NotRegular(string path) =>
+        UnixFiles.KindOf(path) == UnixFiles.Kind.Other ? $"\"{Path.GetFileName(path)}\" is {UnixFiles.Describe(path)}, not a regular file" : null;
 
     private static bool HasLogFrames(string path)
     {

@@ -9,12 +9,18 @@ public sealed class SaveFileDamage
         Kind = kind;
         Detail = detail;
         BackupAvailable = backupAvailable;
-        Message = SaveMessages.Damaged(filePath, kind, backupAvailable);
+        Message = SaveMessages.Damaged(filePath, kind, backupAvailable, detail);
     }
 
     public string FilePath { get; }
 
     public SaveDamageKind Kind { get; }
+
+    /// <summary>
+    /// False for a disk, permission, lock or file-type problem (<see cref="SaveDamageKind.Unavailable"/>): the file may be good,
+    /// so the way out is to try again later, never to restore over it or move it aside.
+    /// </summary>
+    public bool CanBeRepaired => Kind != SaveDamageKind.Unavailable;
 
     /// <summary>For the player: what is wrong with which file, and what they can do.</summary>
     public string Message { get; }

@@ -75,9 +75,89 @@ internal static class SaveFiles
     {
         string temp = target + ".restoring";
         DeleteWithCompanions(temp);
-        File.Copy(source, temp, overwrite: false);
-        SyncToDisk(temp);
+        try
+        {
+            File.Copy(source, temp, overwrite: false);
+            SyncToDisk(temp);
+        }
+        catch
+        {
+            // A full disk leaves a partial copy; no half-written file is kept.
+            TryDeleteWithCompanions(temp);
+            throw;
+        }
+
         return temp;
+    }
+
+    /// <summary>
+    /// Moves the file at <paramref name="path"/> aside (as <see cref="MoveAside"/>) and <paramref name="staged"/> into its
+    /// place; returns where the old file went. On failure the staged file is removed and the old one put back.
+    /// </summary>
+    public static string? PutInPlace(string staged, string path)
+    {
+        string? movedTo;
+        try
+        {
+            movedTo = MoveAside(path);
+        }
+        catch
+        {
+            TryDeleteWithCompanions(staged);
+            throw;
+        }
+
+        try
+        {
+            File.Move(staged, path, overwrite: false);
+        }
+        catch
+        {
+            TryDeleteWithCompanions(staged);
+            if (movedTo != null)
+            {
+                TryMoveBack(movedTo, path);
+            }
+
+            throw;
+        }
+
+        return movedTo;
+    }
+
+    public static void TryDeleteWithCompanions(string path)
+    {
+        try
+        {
+            DeleteWithCompanions(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next attempt, which deletes it first.
+        }
+    }
+
+    private static void TryMoveBack(string movedTo, string path)
+    {
+        try
+        {
+            foreach (string suffix in CompanionSuffixes)
+            {
+                if (File.Exists(movedTo + suffix))
+                {
+                    File.Move(movedTo + suffix, path + suffix, overwrite: false);
+                }
+            }
+
+            if (File.Exists(movedTo))
+            {
+                File.Move(movedTo, path, overwrite: false);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It stays aside under its damaged-N name; nothing is lost.
+        }
     }
 
     public static void SyncToDisk(string path)

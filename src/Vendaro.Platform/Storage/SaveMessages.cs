@@ -3,8 +3,14 @@ namespace Vendaro.Platform.Storage;
 /// <summary>The texts the player sees about the save file.</summary>
 internal static class SaveMessages
 {
-    public static string Damaged(string path, SaveDamageKind kind, bool backupAvailable)
+    public static string Damaged(string path, SaveDamageKind kind, bool backupAvailable, string detail)
     {
+        if (kind == SaveDamageKind.Unavailable)
+        {
+            return $"The save file \"{path}\" cannot be opened right now ({detail}). This is not damage: the file has been left as it is. "
+                + "Free some disk space, check that you may read and write the folder, or remove what stands at that path, then try again.";
+        }
+
         string what = kind switch
         {
             SaveDamageKind.Empty => $"The save file \"{path}\" is empty, so your progress could not be loaded.",

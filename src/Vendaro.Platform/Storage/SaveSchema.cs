@@ -30,11 +30,30 @@ internal static class SaveSchema
     /// Creates a new, empty save at <paramref name="path"/>. It is built under a temporary name and moved
     /// into place, so a crash never leaves a half-made file, and the move fails if a file appeared meanwhile.
     /// </summary>
-    public static void CreateFile(string path)
+    public static void CreateFile(string path) => File.Move(CreateStaged(path), path, overwrite: false);
+
+    /// <summary>Builds a new, empty save beside <paramref name="path"/> under a temporary name and returns that name; a failure leaves no file.</summary>
+    public static string CreateStaged(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temp = path + ".creating";
         SaveFiles.DeleteWithCompanions(temp);
+        try
+        {
+            Build(temp);
+        }
+        catch
+        {
+            SqliteConnection.ClearAllPools();
+            SaveFiles.TryDeleteWithCompanions(temp);
+            throw;
+        }
+
+        return temp;
+    }
+
+    private static void Build(string temp)
+    {
         using (var connection = new SqliteConnection(ConnectionString(temp, SqliteOpenMode.ReadWriteCreate)))
         {
             connection.Open();
@@ -53,12 +72,16 @@ internal static class SaveSchema
             transaction.Commit();
         }
 
-        File.Move(temp, path, overwrite: false);
+        // Checkpointed and closed: the staged file alone holds the new save, with no log to move with it.
     }
 
     public static void ConfigureWriter(SqliteConnection connection)
     {
-        // WAL keeps readers off the writer's back; FULL syncs the log on every commit, so a power cut keeps it too.
+        // Exclusive before the first WAL access: the log's index then lives in this process's memory, so no
+        // -shm file is mapped (a file someone else truncates or locks would end the process with a bus error),
+        // and no other process can read or write the save while the game has it open.
+        // WAL keeps commits cheap; FULL syncs the log on every commit, so a power cut keeps it too.
+        Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = FULL");
         Execute(connection, "PRAGMA busy_timeout = 5000");

@@ -18,4 +18,10 @@ public sealed class SaveStoreOptions
 
     /// <summary>How many verified backups are kept beside the save (one is made at each open); 0 makes none.</summary>
     public int BackupCount { get; init; } = 3;
+
+    /// <summary>For how many days (today included) one backup per day is kept besides them; 0 keeps none.</summary>
+    public int DailyBackupDays { get; init; } = 7;
+
+    /// <summary>The local date and time, which names the daily backups; a test sets its own days.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -27,6 +27,7 @@ internal sealed class SaveWriter
     private long attempts;
     private bool stopping;
     private bool retryRequested;
+    private bool checkpointRequested;
 
     // Read from any thread.
     private volatile bool healthy = true;
@@ -134,6 +135,16 @@ internal sealed class SaveWriter
         }
     }
 
+    /// <summary>Asks the writer to copy the log's commits into the main file after its next commit (or at once when idle).</summary>
+    public void RequestCheckpoint()
+    {
+        lock (gate)
+        {
+            checkpointRequested = true;
+            Monitor.PulseAll(gate);
+        }
+    }
+
     public bool TryTakeLogLine(out (LogLevel Level, string Line) line) => logLines.TryDequeue(out line);
 
     private void WakeAll()
@@ -153,9 +164,10 @@ internal sealed class SaveWriter
             {
                 long target;
                 bool last;
+                bool checkpoint;
                 lock (gate)
                 {
-                    while (!stopping && queued.Count == 0 && !retryRequested)
+                    while (!stopping && queued.Count == 0 && !retryRequested && !checkpointRequested)
                     {
                         bool waitingForRetry = batch.Count > 0 || connection == null;
                         if (!waitingForRetry)
@@ -182,6 +194,8 @@ internal sealed class SaveWriter
 
                     queued.Clear();
                     target = lastQueued;
+                    checkpoint = checkpointRequested;
+                    checkpointRequested = false;
                 }
 
                 string? error = batch.Count > 0 ? Commit() : Connect();
@@ -191,6 +205,11 @@ internal sealed class SaveWriter
                 }
 
                 Finish(error, target);
+                if (checkpoint && error == null)
+                {
+                    Checkpoint();
+                }
+
                 if (last)
                 {
                     return;
@@ -254,6 +273,21 @@ internal sealed class SaveWriter
             // The connection may be in any state after a failed write; the next attempt opens afresh.
             CloseConnection();
             return Describe(e);
+        }
+    }
+
+    // Best effort: a checkpoint that fails leaves the commits safe in the log, to be copied by a later one.
+    private void Checkpoint()
+    {
+        try
+        {
+            using SqliteCommand command = connection!.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            QueueLog(LogLevel.Info, $"Save store: the log of {filePath} could not be copied into it yet ({e.Message}).");
         }
     }
 

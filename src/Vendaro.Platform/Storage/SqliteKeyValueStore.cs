@@ -73,12 +73,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             SaveFileProblem? problem = SaveFileCheck.Inspect(path, table, options.Log);
             if (problem != null)
             {
-                var damage = new SaveFileDamage(path, problem.Kind, problem.Detail, SaveBackups.FindNewestGood(path) != null);
+                bool repairable = problem.Kind != SaveDamageKind.Unavailable;
+                var damage = new SaveFileDamage(path, problem.Kind, problem.Detail, repairable && SaveBackups.FindNewestGood(path) != null);
                 options.Log?.Invoke(LogLevel.Error, $"Save store: {path} was not opened ({problem.Kind}): {problem.Detail}");
                 return SaveStoreOpenResult.Failed(damage);
             }
 
             SaveBackups.Rotate(path, options.BackupCount, options.Log);
+            SaveBackups.KeepDaily(path, options.DailyBackupDays, options.Clock.GetLocalNow().DateTime, options.Log);
         }
         else
         {
@@ -105,8 +107,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         // The copy is made first, so a failure leaves the folder as it was rather than without a save.
         string staged = SaveFiles.StageCopy(backup, path);
-        string? movedTo = SaveFiles.MoveAside(path);
-        File.Move(staged, path, overwrite: false);
+        string? movedTo = SaveFiles.PutInPlace(staged, path);
         options?.Log?.Invoke(LogLevel.Info, movedTo == null
             ? $"Save store: restored {path} from {backup}."
             : $"Save store: restored {path} from {backup}; the previous file was moved to {movedTo}.");
@@ -116,13 +117,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>
     /// Moves the save in <paramref name="folder"/> and its companions aside together (kept as
     /// <c>vendaro.sqlite.damaged-N</c>), so the next open starts a new game. Returns where it went, or null
-    /// when there was no file. Call it while no store is open on the folder. Throws <see cref="IOException"/>
-    /// when the files cannot be moved.
+    /// when there was no file. Call it while no store is open on the folder. The new file is made first, so
+    /// when that fails (a full disk) this throws <see cref="IOException"/> and the old file stays where it was.
     /// </summary>
     public static string? StartFresh(string folder, SaveStoreOptions? options = null)
     {
         string path = SaveLocation.FilePath(folder);
-        string? movedTo = SaveFiles.MoveAside(path);
+        string staged;
+        try
+        {
+            staged = SaveSchema.CreateStaged(path);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            throw new IOException($"a new save could not be made ({e.Message}); the old file was left where it was", e);
+        }
+
+        string? movedTo = SaveFiles.PutInPlace(staged, path);
         if (movedTo != null)
         {
             options?.Log?.Invoke(LogLevel.Info, $"Save store: moved {path} to {movedTo}; the next open starts a new game.");
@@ -159,6 +170,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         writer.Enqueue(key, SavedValue.Deleted);
         return true;
+    }
+
+    /// <summary>
+    /// Copies what the log holds into the main file on the writer thread, after the next commit; the host calls it
+    /// on pause and every few minutes, so a long session does not live only in the <c>-wal</c>. Returns at once.
+    /// </summary>
+    public void Checkpoint()
+    {
+        if (!disposed)
+        {
+            writer.RequestCheckpoint();
+        }
     }
 
     /// <summary>Waits up to <see cref="DefaultFlushTimeout"/> for everything queued to be committed.</summary>

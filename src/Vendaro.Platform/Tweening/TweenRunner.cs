@@ -29,6 +29,11 @@ public sealed class TweenRunner : WorldSystem
 
     public override FramePhase? Phase => FramePhase.Tweens;
 
+
+    /// <summary>After the feedback steps that start tweens, before the views' transitions.</summary>
+
+    public override int OrderInPhase => 100;
+
     /// <summary>The ease of every tween whose ease is unset; OutQuad unless set.</summary>
     public Ease DefaultEase
     {

@@ -17,7 +17,7 @@ public sealed class TextLabel : Scene.Component
     public UIColor color = UIColor.White;
     public TextAlignment alignment = TextAlignment.Center;
 
-    /// <summary>The label's inline sprites: <c>&lt;sprite=N&gt;</c> draws entry N (0 is the money icon).</summary>
+    /// <summary>The label's inline sprites: <c>&lt;sprite=N&gt;</c> draws entry N.</summary>
     public Sprite[] sprites = Array.Empty<Sprite>();
 
     internal override void OnAttached() => world.GetSystem<Rendering.RenderRegistry>().AddLabel(this);

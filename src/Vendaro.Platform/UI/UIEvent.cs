@@ -41,6 +41,7 @@ public sealed class UIEvent
 
     internal void Raise(World world, object source)
     {
+        using WorldScope scope = world.Enter();
         Action[] current = listeners;
         for (int i = 0; i < current.Length; i++)
         {

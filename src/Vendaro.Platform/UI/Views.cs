@@ -15,6 +15,11 @@ public sealed class Views : WorldSystem
 
     public override FramePhase? Phase => FramePhase.Tweens;
 
+
+    /// <summary>Views move last in the phase: a view shown by a feedback step or tween starts moving this frame.</summary>
+
+    public override int OrderInPhase => 200;
+
     /// <summary>Visible views, the most recently shown last.</summary>
     public IReadOnlyList<UIView> OpenViews => open;
 

@@ -21,55 +21,58 @@ public class MarkupAndIconTests
             p => Assert.Equal((TextPieceKind.Text, " 600 <i>x</i>"), (p.kind, text.Substring(p.start, p.length))));
     }
 
-    [Theory]
-    [InlineData("money", IconKind.Money)]
-    [InlineData("Coin", IconKind.Money)]
-    [InlineData("SoundOn", IconKind.Sound)]
-    [InlineData("sfx_off", IconKind.Sound)]
-    [InlineData("Haptics", IconKind.Haptics)]
-    [InlineData("vibration", IconKind.Haptics)]
-    [InlineData("Settings", IconKind.Settings)]
-    [InlineData("close", IconKind.Close)]
-    [InlineData("RewardedVideo", IconKind.Advert)]
-    [InlineData("ads", IconKind.Advert)]
-    [InlineData("Upgrade", IconKind.Upgrade)]
-    [InlineData("HireStocker", IconKind.Person)]
-    [InlineData("Package", IconKind.Package)]
-    [InlineData("stocker", IconKind.Person)]
-    [InlineData("customers", IconKind.People)]
-    [InlineData("stocker-carry", IconKind.PersonCarrying)]
-    [InlineData("carry", IconKind.BoxStack)]
-    [InlineData("price", IconKind.PriceTag)]
-    [InlineData("checkout-speed", IconKind.Stopwatch)]
-    [InlineData("delivery-speed", IconKind.FastVan)]
-    [InlineData("delivery-size", IconKind.Packages)]
-    [InlineData("shadow", IconKind.Unknown)]
-    [InlineData("loading", IconKind.Unknown)]
-    public void Icons_are_chosen_by_the_words_of_the_sprite_name(string name, IconKind kind)
+    private static IconLookup GameIcons()
     {
-        Assert.Equal(kind, IconPainter.KindOf(name));
+        var lookup = new IconLookup();
+        lookup.Use(Vendaro.Content.StoreIcons.Create());
+        return lookup;
+    }
+
+    [Theory]
+    [InlineData("money", IconKind.Coin, false)]
+    [InlineData("gear", IconKind.Gear, false)]
+    [InlineData("sound-on", IconKind.Speaker, false)]
+    [InlineData("sound-off", IconKind.Speaker, true)]
+    [InlineData("haptics-on", IconKind.Phone, false)]
+    [InlineData("HAPTICS-OFF", IconKind.Phone, true)]
+    [InlineData("advert", IconKind.Play, false)]
+    // Names the table does not hold are never guessed from their words.
+    [InlineData("coin", IconKind.Unknown, false)]
+    [InlineData("settings", IconKind.Unknown, false)]
+    [InlineData("sound off", IconKind.Unknown, false)]
+    [InlineData("", IconKind.Unknown, false)]
+    public void Icons_come_from_the_content_table_and_nothing_else(string name, IconKind kind, bool crossed)
+    {
+        IconLookup icons = GameIcons();
+
+        Assert.Equal((kind, crossed), (icons.KindOf(name), icons.IsCrossedOut(name)));
     }
 
     [Fact]
     public void Every_upgrade_of_the_store_has_a_picture_of_its_own()
     {
+        IconLookup icons = GameIcons();
         var assets = new Vendaro.Content.StoreAssets();
         var kinds = new HashSet<IconKind>();
         foreach (UpgradaleData.UpgradableDataItem item in assets.Upgrades)
         {
-            IconKind kind = IconPainter.KindOf(item.Icon?.name ?? "");
+            IconKind kind = icons.KindOf(item.Icon?.name ?? "");
             Assert.True(kind != IconKind.Unknown, $"{item.Title} has no picture");
             Assert.True(kinds.Add(kind), $"{item.Title} shares its picture");
         }
     }
 
-    [Theory]
-    [InlineData("sound off", true)]
-    [InlineData("SfxMuted", true)]
-    [InlineData("sound", false)]
-    public void Names_saying_off_or_muted_are_crossed_out(string name, bool crossed)
+    [Fact]
+    public void A_table_naming_a_picture_the_host_lacks_is_refused_and_the_old_table_kept()
     {
-        Assert.Equal(crossed, IconPainter.IsCrossedOut(name));
+        IconLookup icons = GameIcons();
+        var bad = new Vendaro.Platform.UI.IconTable().Add("gear", "Gear").Add("rocket", "Rocket");
+
+        var error = Assert.Throws<ArgumentException>(() => icons.Use(bad));
+
+        Assert.Contains("'rocket'", error.Message);
+        Assert.Contains("'Rocket'", error.Message);
+        Assert.Equal(IconKind.Coin, icons.KindOf("money"));
     }
 
     [Theory]

@@ -14,18 +14,23 @@ public class PoseTargetTests
         if (withAnimator)
         {
             visual.animator = go.AddComponent<Animator>();
+            visual.strideParameter = "Stride";
+            visual.carryParameter = "Holding";
         }
 
         return visual;
     }
 
     [Fact]
-    public void Legs_follow_the_movement_parameter_and_arms_the_lifting_flag_times_the_carry_weight()
+    public void Legs_follow_the_named_stride_parameter_and_arms_the_named_carry_flag_times_the_carry_weight()
     {
         var world = new World();
         CharacterVisual c = Character(world, withAnimator: true);
-        c.animator!.SetFloat("Movement", 0.6f);
-        c.animator.SetBool("IsLifting", true);
+        c.animator!.SetFloat("Stride", 0.6f);
+        c.animator.SetBool("Holding", true);
+        // Parameters the visual was not told about move nothing.
+        c.animator.SetFloat("Movement", 0.1f);
+        c.animator.SetBool("IsLifting", false);
         c.carryRig = new GameObject(world, "Carry").AddComponent<Rig>();
         c.carryRig.weight = 0.25f;
 
@@ -35,7 +40,7 @@ public class PoseTargetTests
         Assert.Equal(0.25f, lift);
         Assert.Equal(0f, hands);
 
-        c.animator.SetBool("IsLifting", false);
+        c.animator.SetBool("Holding", false);
         PoseTracker.Targets(c, 0f, out _, out lift, out _);
         Assert.Equal(0f, lift);
     }
@@ -55,11 +60,11 @@ public class PoseTargetTests
     }
 
     [Fact]
-    public void Hands_hold_the_cart_by_the_hand_rig_weight_or_always_without_one()
+    public void Hands_hold_the_pushed_prop_by_the_hand_rig_weight_or_always_without_one()
     {
         var world = new World();
         CharacterVisual c = Character(world, withAnimator: true);
-        c.hasCart = true;
+        c.pushesProp = true;
 
         PoseTracker.Targets(c, 0f, out _, out _, out float always);
         c.handRig = new GameObject(world, "Hands").AddComponent<Rig>();

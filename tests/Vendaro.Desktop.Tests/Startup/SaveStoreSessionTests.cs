@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Vendaro.Desktop.Startup;
 using Vendaro.Desktop.Tests.Support;
+using Vendaro.Platform.App;
 using Vendaro.Platform.Storage;
 
 namespace Vendaro.Desktop.Tests.Startup;
@@ -68,5 +70,54 @@ public class SaveStoreSessionTests
 
         Assert.Equal(450, session.store!.GetInt("Money_Key"));
         Assert.Null(problems.current);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_opened_right_now_offers_only_try_again_and_quit_and_touches_nothing()
+    {
+        using var temp = new TempFolder();
+        string path = SaveLocation.FilePath(temp.Path);
+        using (Process mkfifo = Process.Start("mkfifo", [path])!)
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var problems = new StartupProblems();
+        int? quitWith = null;
+        using var session = new SaveStoreSession(temp.Path, problems, null) { quit = code => quitWith = code };
+
+        Assert.False(session.Open());
+        StartupProblem problem = problems.current!;
+        Assert.Equal("The save cannot be opened right now", problem.title);
+        Assert.Equal([SaveStoreSession.TryAgainLabel, SaveStoreSession.QuitLabel], problem.choices.Select(c => c.label));
+        Assert.Equal(ExitCodes.SaveUnavailable, session.unresolvedExitCode);
+
+        // Still a pipe: trying again shows the problem again and changes nothing.
+        Assert.True(problems.Choose(0));
+        Assert.NotNull(problems.current);
+        Assert.Equal([SaveLocation.FileName], Directory.GetFileSystemEntries(temp.Path).Select(Path.GetFileName));
+
+        File.Delete(path);
+        Assert.True(problems.Choose(0));
+        Assert.NotNull(session.store);
+        Assert.Null(session.unresolvedExitCode);
+        Assert.Null(quitWith);
+    }
+
+    [Fact]
+    public void Quit_beside_a_damaged_save_ends_the_run_with_the_damage_code()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(SaveLocation.FilePath(temp.Path), Garbage);
+        var problems = new StartupProblems();
+        int? quitWith = null;
+        using var session = new SaveStoreSession(temp.Path, problems, null) { quit = code => quitWith = code };
+
+        Assert.False(session.Open());
+        Assert.Equal([SaveStoreSession.StartFreshLabel, SaveStoreSession.QuitLabel], problems.current!.choices.Select(c => c.label));
+        Assert.True(problems.Choose(1));
+
+        Assert.Equal(ExitCodes.SaveDamaged, quitWith);
+        Assert.Equal(Garbage, File.ReadAllBytes(SaveLocation.FilePath(temp.Path)));
     }
 }

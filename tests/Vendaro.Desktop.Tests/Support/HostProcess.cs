@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vendaro.TestSupport;
 
 namespace Vendaro.Desktop.Tests.Support;
 
@@ -14,36 +15,7 @@ internal static class HostProcess
     /// <summary>Starts the host and returns at once, for tests that drive its window while it runs.</summary>
     public static RunningHost Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        string app = Path.Combine(AppContext.BaseDirectory, "Vendaro.dll");
-        Assert.True(File.Exists(app), $"The desktop host was not built next to the tests: {app}");
-
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(app);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        if (environment != null)
-        {
-            foreach (KeyValuePair<string, string?> pair in environment)
-            {
-                if (pair.Value == null)
-                {
-                    start.Environment.Remove(pair.Key);
-                }
-                else
-                {
-                    start.Environment[pair.Key] = pair.Value;
-                }
-            }
-        }
-
+        ProcessStartInfo start = DotnetChild.StartInfo("Vendaro.dll", args, environment);
         Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         return new RunningHost(process);
     }

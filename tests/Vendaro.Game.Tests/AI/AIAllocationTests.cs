@@ -1,6 +1,5 @@
 namespace Vendaro.Tests;
 
-[Collection("Game")]
 public sealed class AIAllocationTests
 {
     [Fact]

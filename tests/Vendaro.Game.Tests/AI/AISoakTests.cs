@@ -8,7 +8,6 @@ namespace Vendaro.Tests;
 /// 30 customers and 5 stockers in the test store with a player working the register and spending what it
 /// earns. Runs 2 minutes of game time; VENDARO_AI_SOAK_MINUTES sets another length (10 for the full soak).
 /// </summary>
-[Collection("Game")]
 public sealed class AISoakTests
 {
     private const int CustomerCount = 30;
@@ -17,7 +16,6 @@ public sealed class AISoakTests
 
     // No walk in the store is longer than its floor's perimeter.
     private const float LongestPath = 2f * ((AIStore.FloorMaxX - AIStore.FloorMinX) + (AIStore.FloorMaxZ - AIStore.FloorMinZ));
-    private const float LongestWalk = LongestPath / AIStore.AgentSpeed;
 
     private static float Minutes()
     {
@@ -73,15 +71,13 @@ public sealed class AISoakTests
         Assert.True(run.LowestMoney >= 0f);
     }
 
-    /// <summary>The scripted player and the per-frame checks of one run.</summary>
+    /// <summary>The scripted player of one run, judged every frame by the store's invariants.</summary>
     private sealed class SoakRun
     {
         private readonly AIStore store;
         private readonly SoakLogSink log;
         private readonly AIStoreLayout layout;
-        private readonly Dictionary<object, (string label, float since, int checkouts)> states = new();
-        private readonly Dictionary<CustomerController, bool> grabbing = new();
-        private readonly HashSet<Package> held = new();
+        private StoreChecks? checks;
 
         public SoakRun(AIStore store, SoakLogSink log, AIStoreLayout layout)
         {
@@ -91,11 +87,9 @@ public sealed class AISoakTests
         }
 
         /// <summary>Products taken by customers so far (counted as each grab starts).</summary>
-        public int Sold { get; private set; }
+        public int Sold => checks?.Sold ?? 0;
 
         public float LowestMoney { get; private set; } = float.MaxValue;
-
-        private float Now => store.world.Time.time;
 
         /// <summary>The player stands at the register and works it whenever someone queues, and buys a higher price when it can.</summary>
         public void PlayerStep()
@@ -115,127 +109,15 @@ public sealed class AISoakTests
 
         public void Check()
         {
+            // The test game's player carries nothing; the store's checks judge the characters and the pool.
+            checks ??= new StoreChecks(store.test.game, player: null, LongestPath, Margin);
             LowestMoney = MathF.Min(LowestMoney, CurrencyController.Required.GetMoney());
             Assert.True(CurrencyController.Required.GetMoney() >= 0f);
-            CheckDurations();
-            CheckPool();
-            CheckLedger();
-        }
-
-        private void CheckDurations()
-        {
-            int checkouts = store.money.Spawned;
-            foreach (CustomerController c in store.Customers)
-            {
-                float served = Track(c, c.State, checkouts);
-                float limit = c.State switch
-                {
-                    "To Shelf" => ToShelf_Customer.MaxStartDelay + LongestWalk,
-                    "Grab Item" => GrabItem_Customer.JumpDuration,
-                    "To Register" => LongestWalk + served * (layout.checkoutTime + 2f / AIStore.AgentSpeed + 1f),
-                    _ => LongestWalk,
-                };
-                AssertWithin(c, c.State, limit);
-            }
-
-            foreach (StockerController s in store.Stockers)
-            {
-                Track(s, s.State, checkouts);
-                float limit = s.State switch
-                {
-                    "stacking Packages" => layout.stockerCapacity * StockerCount * (layout.offloadTime + StackPackages_Stocker.JumpDuration + 0.05f),
-                    "Placing packages in shelf" => layout.stockerCapacity * PlacePackages_Stocker.JumpDuration,
-                    _ => LongestWalk,
-                };
-                AssertWithin(s, s.State, limit);
-            }
-        }
-
-        /// <summary>Notes when the character entered its state; returns the checkouts made since then.</summary>
-        private float Track(Component who, string label, int checkouts)
-        {
-            if (!states.TryGetValue(who, out var seen) || seen.label != label)
-            {
-                seen = (label, Now, checkouts);
-                states[who] = seen;
-            }
-
-            return checkouts - seen.checkouts;
-        }
-
-        private void AssertWithin(Component who, string label, float limit)
-        {
-            if (label == "Idle")
-            {
-                return;
-            }
-
-            float stay = Now - states[who].since;
-            Assert.True(stay <= limit + Margin, $"{who.name} has been in \"{label}\" for {stay:0.0} s at {Now:0.0} s (limit {limit + Margin:0.0} s)");
-        }
-
-        /// <summary>Every pool package is free, carried or in flight, and nothing else.</summary>
-        private void CheckPool()
-        {
-            held.Clear();
-            foreach (StockerController s in store.Stockers)
-            {
-                foreach (Package p in s.PackagesStack)
-                {
-                    Assert.True(held.Add(p), $"{p.name} is held twice");
-                }
-
-                Hold(s.StackingState.Flying);
-                Hold(s.PlacingState.Flying);
-            }
-
-            IReadOnlyList<Package> pool = store.test.game.GetPackagesHandler().Packages;
-            int active = 0;
-            for (int i = 0; i < pool.Count; i++)
-            {
-                Package p = pool[i];
-                bool busy = p.gameObject.activeSelf;
-                Assert.Equal(busy, held.Contains(p));
-                active += busy ? 1 : 0;
-            }
-
-            Assert.Equal(held.Count, active);
-        }
-
-        private void Hold(Package? p)
-        {
-            if (p != null)
-            {
-                Assert.True(held.Add(p), $"{p.name} is held twice");
-            }
-        }
-
-        /// <summary>delivered − sold = lying at offloaders + in hand-over + carried + in flight + in shelf stacks.</summary>
-        private void CheckLedger()
-        {
-            int grabbingNow = 0;
-            foreach (CustomerController c in store.Customers)
-            {
-                bool g = c.GrabState.IsGrabbing;
-                if (g && !grabbing.GetValueOrDefault(c))
-                {
-                    Sold++;
-                }
-
-                grabbing[c] = g;
-                grabbingNow += g ? 1 : 0;
-            }
-
-            int lying = store.offloaders.Sum(o => o.PackagesLying);
-            int handOver = store.Stockers.Count(s => s.StackingState.Flying != null);
-            int carried = store.Stockers.Sum(s => s.PackagesStack.Count);
-            int inFlight = store.Stockers.Count(s => s.PlacingState.Flying != null);
-
-            // Shown slots are filled ones plus those whose product is on its way to a cart.
-            int shown = store.shelves.Sum(sh => sh.contentHolder.Children.Count(t => t.gameObject.activeSelf));
-            int onShelves = shown - grabbingNow;
-            Assert.Equal(store.shelves.Sum(sh => sh.FillCount), onShelves + inFlight);
-            Assert.Equal(log.Deliveries - Sold, lying + handOver + carried + inFlight + onShelves);
+            checks.WatchGrabs();
+            float now = store.world.Time.time;
+            Assert.Null(checks.Durations(now, store.money.Spawned, layout.checkoutTime, layout.offloadTime));
+            Assert.Null(checks.Pool());
+            Assert.Null(checks.Ledger(log.Deliveries));
         }
     }
 }

@@ -2,7 +2,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests;
 
-[Collection("Game")]
 public sealed class CoordinatorTests
 {
     private const string ActivationLine = "We have activated register, container and offloader now AIs can proceed";

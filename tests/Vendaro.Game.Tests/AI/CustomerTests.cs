@@ -3,7 +3,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests;
 
-[Collection("Game")]
 public sealed class CustomerTests
 {
     private const string AttendLine = "Customer At Register, Attend to me!";

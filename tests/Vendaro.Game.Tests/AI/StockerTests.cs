@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vendaro.Tests;
 
-[Collection("Game")]
 public sealed class StockerTests
 {
     private static bool Lifting(StockerController s) => s.stockerRigRef.Anim.GetBool(ConstantStrings.Lifting_Param);

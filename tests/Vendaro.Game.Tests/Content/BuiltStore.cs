@@ -32,9 +32,15 @@ internal sealed class BuiltStore
         => content.gameManager.CharacterInput?.GetComponent<InteractionStatesController>() ?? throw new InvalidOperationException("No player yet.");
 
     /// <summary>Builds the store and runs until the level is set up and the player's character has started.</summary>
-    public static BuiltStore Load(bool allBought = false, int seed = 1)
+    public static BuiltStore Load(bool allBought = false, int seed = 1, bool tutorialWatched = false, Action<IKeyValueStore>? prepare = null)
     {
         var backing = new MemoryKeyValueStore();
+        prepare?.Invoke(backing);
+        if (tutorialWatched)
+        {
+            backing.SetInt(StoreReport.TutorialKey, 1);
+        }
+
         if (allBought)
         {
             foreach (InteractableData data in new StorePrices().All)

@@ -8,10 +8,9 @@ using Xunit.Abstractions;
 namespace Vendaro.Tests;
 
 /// <summary>The bot plays the real store headless on a SQLite save, and restarts on the same file bring everything back.</summary>
-[Collection("Game")]
 public sealed class EndToEndTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-e2e", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-e2e");
     private readonly ITestOutputHelper output;
     private readonly CapturingLogSink log = new();
 
@@ -70,16 +69,9 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(third.Close());
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     private HeadlessSession Open()
     {

@@ -4,10 +4,9 @@ using Vendaro.Platform.Storage;
 namespace Vendaro.Tests;
 
 /// <summary>The headless runner's command line and its refusal to touch a damaged save.</summary>
-[Collection("Game")]
 public sealed class HeadlessRunnerTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-headless", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-headless");
 
     [Fact]
     public void The_options_of_a_run_are_read()
@@ -52,14 +51,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(path));
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 }

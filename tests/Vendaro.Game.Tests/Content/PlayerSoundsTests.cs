@@ -6,7 +6,6 @@ using Vendaro.Platform.Scene;
 namespace Vendaro.Tests;
 
 /// <summary>The sounds of paying and stacking, which no feedback sequence of the game plays.</summary>
-[Collection("Game")]
 public sealed class PlayerSoundsTests
 {
     [Fact]
@@ -17,6 +16,13 @@ public sealed class PlayerSoundsTests
         store.world.GetSystem<SoundManager>().SoundPlayed += plays.Add;
         Transform player = store.Player.transform;
 
+        // The office is offered once the first shelf and the register are owned.
+        foreach (Interactable first in store.Level.Interactables.Where(i => i.name is "Shelf1" or "CashierRegister"))
+        {
+            first.AddPrice(-first.GetPrice());
+        }
+
+        store.runner.Step();
         Interactable office = store.Level.Interactables.Single(i => i.name == "HROffice");
         player.position = office.GetComponentInChildren<PaymentSensor>()!.transform.position;
         int start = store.world.Time.frameCount;

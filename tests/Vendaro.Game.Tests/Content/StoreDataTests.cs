@@ -7,7 +7,6 @@ using Vendaro.Platform.Scene;
 namespace Vendaro.Tests;
 
 /// <summary>The authored data: a fresh store's starting state, unique save keys, and the unlock sequences.</summary>
-[Collection("Game")]
 public sealed class StoreDataTests
 {
     [Fact]
@@ -108,13 +107,17 @@ public sealed class StoreDataTests
         Shelf[] extension = store.All<Shelf>().Skip(StoreLayout.FirstExtensionShelf).ToArray();
 
         door.AddPrice(-door.GetPrice());
+        store.runner.Step();
 
+        // The first extension shelf is offered at once, the second once the first is bought.
         Assert.False(closed.isActiveAndEnabled);
-        foreach (Shelf shelf in extension)
-        {
-            Assert.True(shelf.GetComponentInChildren<PaymentSensor>(includeInactive: true)!.gameObject.activeInHierarchy);
-            Assert.True(Child(shelf, "LockedLook").activeSelf);
-        }
+        Assert.True(Offered(extension[0]));
+        Assert.False(Offered(extension[1]));
+        extension[0].AddPrice(-extension[0].GetPrice());
+        store.runner.Step();
+        Assert.True(Offered(extension[1]));
+
+        bool Offered(Shelf shelf) => shelf.GetComponentInChildren<PaymentSensor>(includeInactive: true)!.gameObject.activeInHierarchy && Child(shelf, "LockedLook").activeSelf;
     }
 
     [Fact]

@@ -9,7 +9,6 @@ namespace Vendaro.Tests;
 /// landing on open floor the player can reach, every target reachable, nothing placed inside an obstacle. Checked
 /// with every store object bought, when every obstacle stands, and on a fresh store.
 /// </summary>
-[Collection("Game")]
 public sealed class StoreLayoutTests
 {
     private const float Reach = 0.05f;
@@ -107,7 +106,8 @@ public sealed class StoreLayoutTests
             }
         }
 
-        Assert.True(zones >= 8, $"only {zones} zones are shown");
+        // A fresh store offers only the first shelf besides the delivery and the tutorial's zones.
+        Assert.True(zones >= (allBought ? 8 : 6), $"only {zones} zones are shown");
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests.Core;
 
-[Collection("Game")]
 public sealed class GameManagerTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Vendaro.Platform.Storage;
 
 namespace Vendaro.Tests.Core;
 
-[Collection("Game")]
 public sealed class LevelTests
 {
     [Fact]

@@ -9,10 +9,9 @@ namespace Vendaro.Tests;
 /// leaves them: the bought store starts and the bot plays a minute on them without a crash, a hang or money going
 /// below zero, and what else the save holds stays as it was.
 /// </summary>
-[Collection("Game")]
 public sealed class BadValueTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-bad-values", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-bad-values");
 
     [Theory]
     [InlineData("Money_Key", "NULL", "3.4e38", null)]
@@ -62,18 +61,61 @@ public sealed class BadValueTests : IDisposable
         Assert.Contains(session.Errors, e => e.Contains(key, StringComparison.Ordinal));
         Assert.True(CurrencyController.Required.GetMoney() >= 0f);
         Assert.True(session.content.gameManager.GetLevel()!.AIInteractableHandler.CustomerControllers.Count <= 1000);
+        if (key == "Money_Key")
+        {
+            return;
+        }
+
+        // The value the game uses lies between the authored start and limit (the bot may have upgraded it since).
+        UpgradaleData authored = Content.StoreUpgrades.Create();
+        UpgradeID id = Enum.GetValues<UpgradeID>().Single(i => authored.ItemOf(i)!.key + authored.ItemOf(i)!.value_key_suffix == key);
+        UpgradaleData.UpgradableDataItem start = authored.ItemOf(id)!;
+        UpgradaleData.UpgradableDataItem used = session.content.assets.upgrades.ItemOf(id)!;
+        float value = used.Value;
+        Assert.InRange(value, MathF.Min(start._value, start.maxValue), MathF.Max(start._value, start.maxValue));
     }
 
-    public void Dispose()
+    // A price below the authored start would pay the player for each purchase (a price of -2147483648 once paid
+    // ten billion within half a minute); it is held to the start, once reported with the key.
+    [Theory]
+    [InlineData("ProductPrice_price", "-2147483648")]
+    [InlineData("PlayerStack_price", "-1")]
+    [InlineData("CustomerCount_price", "0")]
+    public void A_saved_upgrade_price_below_its_start_is_held_there(string key, string intValue)
     {
-        try
+        using PlaySession session = Play(key, intValue, "NULL");
+
+        string error = Assert.Single(session.Errors, e => e.Contains($"\"{key}\"", StringComparison.Ordinal));
+        Assert.Contains("is outside", error, StringComparison.Ordinal);
+        float money = CurrencyController.Required.GetMoney();
+        Assert.True(money < 100_000f, $"money is {money}: the price paid the player");
+        UpgradaleData upgrades = session.content.assets.upgrades;
+        UpgradaleData authored = StoreUpgrades.Create();
+        foreach ((UpgradaleData.UpgradableDataItem item, UpgradaleData.UpgradableDataItem start) in Items(upgrades).Zip(Items(authored)))
         {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
+            Assert.True(item.Price >= start.price, $"{start.key} costs {item.Price}, below its start {start.price}");
         }
     }
+
+    [Fact]
+    public void A_saved_upgrade_price_above_what_its_purchases_reach_is_held_to_the_top()
+    {
+        using PlaySession session = Play("ProductPrice_price", "2147483647", "NULL");
+        UpgradaleData upgrades = session.content.assets.upgrades;
+
+        (_, _, float price, _) = upgrades.InitUpgradableDataUI(UpgradeID.supermarketProductPrice);
+
+        // Six purchases take the product price from 20 to 80, each raising the price by the table's 1000.
+        Assert.Equal(250f + (6 * 1000f), price);
+        Assert.Contains(session.Errors, e => e.Contains("\"ProductPrice_price\"", StringComparison.Ordinal));
+    }
+
+    private static UpgradaleData.UpgradableDataItem[] Items(UpgradaleData u) =>
+        [u.offloadTime, u.offloadedPackageCount, u.playerStackCapacity, u.registerWorkDuration, u.supermarketProductPrice, u.stockerCount, u.stockerStackCapacity, u.customerCount];
+
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     /// <summary>Prepares the bought store with the key's entry replaced by the two SQL values, and plays a minute on it.</summary>
     private PlaySession Play(string key, string intValue, string floatValue)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Vendaro.TestSupport;
 
 namespace Vendaro.Tests;
 
@@ -16,16 +17,7 @@ internal sealed class CrashRun
 
     private CrashRun(string folder, int seed)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Vendaro.Crash.Child.dll");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(program);
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        ProcessStartInfo start = DotnetChild.StartInfo("Vendaro.Crash.Child.dll", [folder, seed.ToString(CultureInfo.InvariantCulture)]);
         process = Process.Start(start)!;
         reader = Task.Run(() => Pump(process.StandardOutput, text));
         errorReader = Task.Run(() => Pump(process.StandardError, errors));
@@ -108,17 +100,5 @@ internal sealed class CrashRun
                 into.Append(buffer, 0, n);
             }
         }
-    }
-
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-
-        string? current = Environment.ProcessPath;
-        return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }

@@ -11,7 +11,7 @@ namespace Vendaro.Tests;
 /// </summary>
 public sealed class CrashTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-crash", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-crash");
     private readonly ITestOutputHelper output;
 
     public CrashTests(ITestOutputHelper output) => this.output = output;
@@ -38,16 +38,9 @@ public sealed class CrashTests : IDisposable
         Assert.True(acknowledged >= SoakSettings.Kills * 5, $"only {acknowledged} acknowledged writes were made");
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     /// <summary>Checks every key the run wrote; returns how many of its writes were acknowledged.</summary>
     private static int Verify(List<string> lines, SqliteKeyValueStore store, Dictionary<string, SavedState> known, int kill)

@@ -68,7 +68,10 @@ internal sealed class PlaySession : IDisposable
         return session;
     }
 
-    /// <summary>Plays until <paramref name="condition"/> holds or the game time runs out, giving the save's writer a moment every few frames.</summary>
+    private const int FramesPerFlush = 30;
+    private static readonly TimeSpan FlushPatience = TimeSpan.FromSeconds(10);
+
+    /// <summary>Plays until <paramref name="condition"/> holds or the game time runs out, waiting for the save's writer every half game second.</summary>
     public bool PlayUntil(Func<bool> condition, float seconds)
     {
         int frames = (int)(seconds * 60f);
@@ -81,9 +84,12 @@ internal sealed class PlaySession : IDisposable
 
             world.Step(1f / 60f);
             save.DispatchEvents();
-            if (f % 30 == 0)
+
+            // Every half game second the writer commits what is queued, or reports why it cannot, before play
+            // goes on: the save keeps step with game time however fast or loaded the machine is.
+            if (f % FramesPerFlush == 0)
             {
-                Thread.Sleep(1);
+                save.Flush(FlushPatience);
             }
         }
 

@@ -6,7 +6,6 @@ namespace Vendaro.Tests;
 /// The store played by the bot on a save that cannot be written: a disk that fills up during play, a folder that is
 /// read-only from the start. Play goes on with a clear message, and nothing already saved is lost or reset.
 /// </summary>
-[Collection("Game")]
 public sealed class SaveFaultTests : IDisposable
 {
     private readonly FaultyFolder folder = FaultyFolder.Create();

@@ -6,20 +6,23 @@ namespace Vendaro.Tests;
 /// <summary>
 /// The store's invariants, judged from what its objects show: where every pooled package is, the product ledger,
 /// the offloaders' places, the shelves' fill, the queues, how long each character stays in a state, and the
-/// pickups waiting to be collected. Each check returns null or what is wrong.
+/// pickups waiting to be collected. Each check returns null or what is wrong. The one set of store invariants:
+/// the bought store's soak and the AI soak on the small test store both judge by it.
 /// </summary>
 internal sealed class StoreChecks
 {
     // The 200 customers are all released at once when the store opens, and crowd its entrance for a while.
-    private const float Margin = 15f;
+    private const float StoreMargin = 15f;
     private const float PickupPatience = 60f;
 
     // No walk in the store is longer than the perimeter of the box around its floors.
-    private const float LongestPath = 2f * (38f + 38f);
+    private const float StoreLongestPath = 2f * (38f + 38f);
 
-    private readonly StoreContent content;
+    private readonly GameManager game;
+    private readonly float longestPath;
+    private readonly float margin;
     private readonly Level level;
-    private readonly InteractionStatesController player;
+    private readonly InteractionStatesController? player;
     private readonly List<(PackageOffloader offloader, GameObject[] places)> offloaders = new();
     private readonly List<Shelf> shelves = new();
     private readonly List<Register> registers = new();
@@ -29,10 +32,18 @@ internal sealed class StoreChecks
     private readonly HashSet<Package> held = new();
 
     public StoreChecks(StoreContent content)
+        : this(content.gameManager, content.gameManager.CharacterInput!.GetComponent<InteractionStatesController>()!, StoreLongestPath, StoreMargin)
     {
-        this.content = content;
-        level = content.gameManager.GetLevel()!;
-        player = content.gameManager.CharacterInput!.GetComponent<InteractionStatesController>()!;
+    }
+
+    /// <summary>Checks of the level <paramref name="game"/> has loaded; <paramref name="player"/> is null where no player carries packages.</summary>
+    public StoreChecks(GameManager game, InteractionStatesController? player, float longestPath, float margin)
+    {
+        this.game = game;
+        this.longestPath = longestPath;
+        this.margin = margin;
+        level = game.GetLevel()!;
+        this.player = player;
         foreach (Interactable item in level.Interactables)
         {
             switch (item)
@@ -55,6 +66,8 @@ internal sealed class StoreChecks
 
     private AIInteractableHandler AI => level.AIInteractableHandler;
 
+    private IReadOnlyCollection<Package> PlayerStack => player != null ? player.PackagesStack : Array.Empty<Package>();
+
     private IEnumerable<CustomerController> Customers => AI.CustomerControllers.Cast<CustomerController>();
 
     private IEnumerable<StockerController> Stockers => AI.StockerControllers.Cast<StockerController>();
@@ -63,7 +76,7 @@ internal sealed class StoreChecks
     public string? Pool()
     {
         held.Clear();
-        foreach (Package p in player.PackagesStack)
+        foreach (Package p in PlayerStack)
         {
             if (!held.Add(p))
             {
@@ -90,8 +103,8 @@ internal sealed class StoreChecks
         // The player's own jumps: onto its stack (parented to the stack holder) and to a shelf (back under the pool's holder).
         int playerStacking = 0;
         int playerPlacing = 0;
-        PackagesHandler pool = content.gameManager.GetPackagesHandler();
-        Transform holder = player.GetComponent<CharacterRigRef>()!.PackagesStackHolder;
+        PackagesHandler pool = game.GetPackagesHandler();
+        Transform? holder = player?.GetComponent<CharacterRigRef>()?.PackagesStackHolder;
         foreach (Package p in pool.Packages)
         {
             bool busy = p.gameObject.activeSelf;
@@ -151,15 +164,15 @@ internal sealed class StoreChecks
     {
         int grabbingNow = Customers.Count(c => c.GrabState.IsGrabbing);
 
-        PackagesHandler pool = content.gameManager.GetPackagesHandler();
-        Transform holder = player.GetComponent<CharacterRigRef>()!.PackagesStackHolder;
-        int playerStacking = pool.Packages.Count(p => p.gameObject.activeSelf && p.transform.parent == holder && !player.PackagesStack.Contains(p));
+        PackagesHandler pool = game.GetPackagesHandler();
+        Transform? holder = player?.GetComponent<CharacterRigRef>()?.PackagesStackHolder;
+        int playerStacking = pool.Packages.Count(p => p.gameObject.activeSelf && p.transform.parent == holder && !PlayerStack.Contains(p));
         int stockerPlacing = Stockers.Count(s => s.PlacingState.Flying != null);
         int playerPlacing = pool.Packages.Count(p => p.gameObject.activeSelf && p.transform.parent == pool.PackagesHolder) - stockerPlacing;
 
         int lying = offloaders.Sum(o => o.offloader.PackagesLying);
         int handOver = Stockers.Count(s => s.StackingState.Flying != null) + playerStacking;
-        int carried = Stockers.Sum(s => s.PackagesStack.Count) + player.PackagesStack.Count;
+        int carried = Stockers.Sum(s => s.PackagesStack.Count) + PlayerStack.Count;
         int inFlight = stockerPlacing + playerPlacing;
 
         // Shown slots are filled ones plus those whose product is on its way to a cart.
@@ -235,7 +248,7 @@ internal sealed class StoreChecks
         int stockers = AI.StockerControllers.Count;
         foreach (CustomerController c in Customers)
         {
-            float walk = LongestPath / Math.Max(c.navAgent.speed, 0.1f);
+            float walk = longestPath / Math.Max(c.navAgent.speed, 0.1f);
             float served = Track(c, c.State, now, checkouts);
             float limit = c.State switch
             {
@@ -252,7 +265,7 @@ internal sealed class StoreChecks
 
         foreach (StockerController s in Stockers)
         {
-            float walk = LongestPath / Math.Max(s.navAgent.speed, 0.1f);
+            float walk = longestPath / Math.Max(s.navAgent.speed, 0.1f);
             Track(s, s.State, now, checkouts);
             float capacity = s.upgradaleData.StockerStackCapactity.Value;
             float limit = s.State switch
@@ -273,7 +286,7 @@ internal sealed class StoreChecks
     /// <summary>Every pickup that has landed is collected within a minute.</summary>
     public string? Pickups(float now)
     {
-        foreach (GameObject go in content.gameManager.GetMoneyHandler().moneyPooler.Members)
+        foreach (GameObject go in game.GetMoneyHandler().moneyPooler.Members)
         {
             Money? money = go.GetComponent<Money>();
             bool landed = go.activeInHierarchy && money != null && !money.IsCollecting && money.moneyCollider.enabled;
@@ -308,9 +321,9 @@ internal sealed class StoreChecks
     {
         (string label, float since, _) = states[who];
         float stay = now - since;
-        return label == "Idle" || stay <= limit + Margin
+        return label == "Idle" || stay <= limit + margin
             ? null
-            : $"{who.name} has been in \"{label}\" for {stay:0.0} s at {now:0.0} s (limit {limit + Margin:0.0} s)";
+            : $"{who.name} has been in \"{label}\" for {stay:0.0} s at {now:0.0} s (limit {limit + margin:0.0} s)";
     }
 
     private static GameObject[] Places(PackageOffloader o)

@@ -16,8 +16,11 @@ public sealed class StoreSoak : IDisposable
     public const int StockerCount = 40;
     public const float StartMoney = 2000f;
 
+    /// <summary>The invariants judged, by the names <see cref="Breach"/> takes.</summary>
+    public static readonly IReadOnlyList<string> Invariants = new[] { "pool", "ledger", "places", "queues", "money", "durations", "pickups" };
+
     private const int FramesPerSecond = 60;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-soak", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-soak");
     private readonly Dictionary<string, (string first, int count)> breaches = new();
 
     public StoreSoak()
@@ -77,20 +80,23 @@ public sealed class StoreSoak : IDisposable
 
     public IEnumerable<string> Breaches => breaches.Select(b => $"{b.Key}: {b.Value.first} (failed {b.Value.count} times)");
 
-    /// <summary>Null when the invariant held every time, else its first breach and how often it failed.</summary>
+    /// <summary>
+    /// Null when the invariant held every time, else its first breach and how often it failed. An unknown name
+    /// throws, so a renamed invariant cannot pass by never being judged.
+    /// </summary>
     public string? Breach(string invariant)
-        => breaches.TryGetValue(invariant, out var b) ? $"{b.first} (failed {b.count} times)" : null;
-
-    public void Dispose()
     {
-        try
+        if (!Invariants.Contains(invariant))
         {
-            Directory.Delete(folder, recursive: true);
+            throw new ArgumentException($"The soak judges no invariant named '{invariant}'.", nameof(invariant));
         }
-        catch (IOException)
-        {
-        }
+
+        return breaches.TryGetValue(invariant, out var b) ? $"{b.first} (failed {b.count} times)" : null;
     }
+
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     private void Run(HeadlessSession session, StoreContent content, SoakLogSink log, MoneyLedger ledger, StoreChecks checks)
     {
@@ -132,6 +138,11 @@ public sealed class StoreSoak : IDisposable
 
     private void Note(string invariant, string? problem)
     {
+        if (!Invariants.Contains(invariant))
+        {
+            throw new ArgumentException($"'{invariant}' is not in the soak's list of invariants.", nameof(invariant));
+        }
+
         if (problem == null)
         {
             return;

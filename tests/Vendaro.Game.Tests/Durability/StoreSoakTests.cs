@@ -6,7 +6,7 @@ namespace Vendaro.Tests;
 /// The bot plays the busy store (200 customers, 40 stockers) for 2 game minutes, VENDARO_SOAK_MINUTES=30 for the
 /// full soak; each test reads one group of invariants off the same run.
 /// </summary>
-[Collection("Game")]
+[Collection(HeapCollection.Name)]
 public sealed class StoreSoakTests : IClassFixture<StoreSoak>
 {
     private readonly StoreSoak soak;
@@ -38,6 +38,10 @@ public sealed class StoreSoakTests : IClassFixture<StoreSoak>
     [InlineData("money")]
     [InlineData("durations")]
     public void An_invariant_holds_every_game_second(string invariant) => Assert.Null(soak.Breach(invariant));
+
+    [Fact]
+    public void An_invariant_the_soak_does_not_judge_is_an_error_not_a_pass()
+        => Assert.Throws<ArgumentException>(() => soak.Breach("no-such-invariant"));
 
     [Fact]
     public void Nothing_logs_an_error() => Assert.True(soak.Errors.Count == 0, string.Join("\n", soak.Errors.Take(5)));

@@ -4,7 +4,6 @@ using static Vendaro.UpgradaleData;
 
 namespace Vendaro.Tests.Economy;
 
-[Collection("Game")]
 public sealed class AdUnitTests
 {
     private const string AndroidId = "Rewarded_Android";

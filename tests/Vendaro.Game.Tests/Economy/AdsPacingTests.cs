@@ -2,7 +2,6 @@ using static Vendaro.UpgradaleData;
 
 namespace Vendaro.Tests.Economy;
 
-[Collection("Game")]
 public sealed class AdsPacingTests
 {
     private static (TestGame game, AdsCounter counter) Started(float money = 0f)

@@ -1,7 +1,6 @@
 namespace Vendaro.Tests.Economy;
 
 /// <summary>Hiring from the HR panel creates a real character through the AI coordinator.</summary>
-[Collection("Game")]
 public sealed class HRHiringTests
 {
     private static HRContent_Hire HireRow(AIStore store, UpgradeID id)

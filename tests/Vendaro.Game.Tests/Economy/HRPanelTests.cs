@@ -4,7 +4,6 @@ using static Vendaro.UpgradaleData;
 
 namespace Vendaro.Tests.Economy;
 
-[Collection("Game")]
 public sealed class HRPanelTests
 {
     private static readonly Sprite PackageIcon = new("packages");

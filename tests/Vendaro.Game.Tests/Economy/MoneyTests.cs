@@ -1,9 +1,9 @@
 using QuilloTools;
+using Vendaro.Platform.Scene;
 using Vendaro.Platform.Storage;
 
 namespace Vendaro.Tests.Economy;
 
-[Collection("Game")]
 public sealed class MoneyTests
 {
     [Fact]
@@ -142,7 +142,7 @@ public sealed class MoneyTests
     [Fact]
     public void Reading_money_before_any_save_manager_has_started_names_the_fault()
     {
-        SaveGameManager.ResetInstance();
+        new World().MakeCurrent();
         var error = Assert.Throws<InvalidOperationException>(() => new Currency().Money);
         Assert.Contains("SaveGameManager", error.Message);
     }

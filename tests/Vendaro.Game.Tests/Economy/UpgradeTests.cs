@@ -3,7 +3,6 @@ using static Vendaro.UpgradaleData;
 
 namespace Vendaro.Tests.Economy;
 
-[Collection("Game")]
 public sealed class UpgradeTests
 {
     private static TestGame StartedGame(float money)

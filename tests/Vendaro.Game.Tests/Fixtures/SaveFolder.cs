@@ -5,10 +5,10 @@ namespace Vendaro.Tests;
 /// <summary>A real SQLite save in a temporary folder; <see cref="Reopen"/> plays a restart of the game on the same device.</summary>
 internal sealed class SaveFolder : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vendaro-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("vendaro-game-tests");
     private SqliteKeyValueStore? open;
 
-    public SaveFolder() => Directory.CreateDirectory(folder);
+    private string folder => temp.Path;
 
     public SqliteKeyValueStore Open()
     {
@@ -30,12 +30,6 @@ internal sealed class SaveFolder : IDisposable
     {
         open?.Close(TimeSpan.FromSeconds(10));
         open = null;
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        temp.Dispose();
     }
 }

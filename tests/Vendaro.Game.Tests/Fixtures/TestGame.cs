@@ -11,7 +11,8 @@ namespace Vendaro.Tests;
 /// <summary>
 /// A small main scene built in the game's start order (save manager, money controller, game manager) and
 /// a level scene named <see cref="LevelScene"/> holding a level, its HR department and whatever
-/// <see cref="levelContent"/> adds. Creating one resets the game's single instances.
+/// <see cref="levelContent"/> adds. The game's single instances are its world's own; creating one makes
+/// its world the thread's current one, so the test's code between frames reaches them.
 /// </summary>
 internal sealed class TestGame
 {
@@ -45,11 +46,8 @@ internal sealed class TestGame
 
     public TestGame(IKeyValueStore? backing = null, int seed = 1)
     {
-        GameManager.ResetInstance();
-        CurrencyController.ResetInstance();
-        SaveGameManager.ResetInstance();
-
         world = new World(seed) { ThrowOnCallbackError = true };
+        world.MakeCurrent();
         world.Log.AddSink(log);
         runner = new HeadlessRunner(world);
         store = new RecordingStore(backing ?? new MemoryKeyValueStore());

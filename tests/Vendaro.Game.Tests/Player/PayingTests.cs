@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vendaro.Tests.Player;
 
-[Collection("Game")]
 public sealed class PayingTests
 {
     private static (TestGame game, TestPlayer player, Door door) Build(float price, float money)

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vendaro.Tests.Player;
 
-[Collection("Game")]
 public sealed class PlacingTests
 {
     private static (PlayerStore s, VehicleOffloader offloader, Shelf shelf) Build(int slots, int carried)

@@ -1,6 +1,5 @@
 namespace Vendaro.Tests.Player;
 
-[Collection("Game")]
 public sealed class PlayerAllocationTests
 {
     [Fact]

@@ -8,7 +8,6 @@ namespace Vendaro.Tests.Player;
 /// The player's whole job in a small store without AI, walked through the "Move" input: pay for a shelf,
 /// stack packages at the offloader, fill the shelf.
 /// </summary>
-[Collection("Game")]
 public sealed class ScriptedWalkTests
 {
     private static readonly Vector3 PaymentSpot = new(6f, 0f, -3f);

@@ -3,7 +3,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests.Player;
 
-[Collection("Game")]
 public sealed class StackingTests
 {
     private static (PlayerStore s, VehicleOffloader offloader) Build(float stackCapacity, bool unlocked = true)

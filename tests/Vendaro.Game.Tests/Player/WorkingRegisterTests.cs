@@ -3,7 +3,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests.Player;
 
-[Collection("Game")]
 public sealed class WorkingRegisterTests
 {
     private const string Trying = "Trying to work register";

@@ -5,7 +5,6 @@ using Vendaro.Platform.UI;
 
 namespace Vendaro.Tests.Player;
 
-[Collection("Game")]
 public sealed class ZoneTests
 {
     private sealed class Store

@@ -5,7 +5,6 @@ using Vendaro.Platform.Sdk;
 
 namespace Vendaro.Tests.Services;
 
-[Collection("Game")]
 public sealed class SdkStartupTests
 {
     private sealed class Rig
@@ -18,7 +17,7 @@ public sealed class SdkStartupTests
 
         public Rig(bool isIOS = false)
         {
-            SDK_Implementation.ResetInstance();
+            world.MakeCurrent();
             world.Log.AddSink(log);
             world.Application.isIOS = isIOS;
             runner = new HeadlessRunner(world);

@@ -6,7 +6,6 @@ using Vendaro.Platform.UI;
 
 namespace Vendaro.Tests.Services;
 
-[Collection("Game")]
 public sealed class SettingsTests
 {
     private static readonly Sprite On = new("on");

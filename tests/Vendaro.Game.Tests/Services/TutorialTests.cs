@@ -4,7 +4,6 @@ using static Vendaro.TutorialManager;
 
 namespace Vendaro.Tests.Services;
 
-[Collection("Game")]
 public sealed class TutorialTests
 {
     private const string Key = "HasWatchedTutorial_Key";

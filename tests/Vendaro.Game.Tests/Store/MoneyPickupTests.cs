@@ -4,7 +4,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests.Store;
 
-[Collection("Game")]
 public sealed class MoneyPickupTests
 {
     private const float Price = 10f;

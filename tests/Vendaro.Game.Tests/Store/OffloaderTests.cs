@@ -4,7 +4,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests.Store;
 
-[Collection("Game")]
 public sealed class OffloaderTests
 {
     private const string FlightLog = "Ofload count:";

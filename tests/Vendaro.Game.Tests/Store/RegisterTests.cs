@@ -4,7 +4,6 @@ using Vendaro.Platform.Tweening;
 
 namespace Vendaro.Tests.Store;
 
-[Collection("Game")]
 public sealed class RegisterTests
 {
     private const float Duration = 2f;

@@ -2,7 +2,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests.Store;
 
-[Collection("Game")]
 public sealed class ShelfTests
 {
     private static (StoreGame game, Shelf shelf) StoreWithShelf(int slots, bool unlocked = true)

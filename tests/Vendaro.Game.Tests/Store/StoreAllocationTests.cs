@@ -3,7 +3,6 @@ using Vendaro.Platform.Scene;
 
 namespace Vendaro.Tests.Store;
 
-[Collection("Game")]
 public sealed class StoreAllocationTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Vendaro.Platform.Storage;
 
 namespace Vendaro.Tests.Store;
 
-[Collection("Game")]
 public sealed class UnlockingTests
 {
     private const string ShelfKey = "Shelf_1_Data";

@@ -86,6 +86,23 @@ public class AnimatorTests
         Assert.True(sum > 0f);
     }
 
+    [Fact]
+    public void A_walkers_movement_goes_to_the_parameter_the_content_names_and_nowhere_without_one()
+    {
+        animator.SetMovement(0.7f);
+        Assert.Equal(0, animator.parameterCount);
+
+        animator.movementParameter = "Stride";
+        animator.SetMovement(0.7f);
+        Assert.Equal(0.7f, animator.GetFloat("Stride"));
+        Assert.Equal("Stride", animator.GetParameter(0).name);
+        Assert.False(animator.HasParameter("Movement"));
+
+        animator.movementParameter = null;
+        animator.SetMovement(0.2f);
+        Assert.Equal(0.7f, animator.GetFloat("Stride"));
+    }
+
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.3f, 0.3f)]

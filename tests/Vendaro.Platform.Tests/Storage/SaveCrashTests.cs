@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Vendaro.Platform.Storage;
+using Vendaro.TestSupport;
 
 namespace Vendaro.Platform.Tests.Storage;
 
@@ -55,15 +56,7 @@ public sealed class SaveCrashTests : IDisposable
 
     private Process StartChild(BlockingCollection<string> lines)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Vendaro.Storage.Child.dll");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(program);
-        start.ArgumentList.Add(folder.Path);
+        ProcessStartInfo start = DotnetChild.StartInfo("Vendaro.Storage.Child.dll", [folder.Path]);
         var child = new Process { StartInfo = start };
         child.OutputDataReceived += (_, e) =>
         {
@@ -84,16 +77,4 @@ public sealed class SaveCrashTests : IDisposable
 
     private static long ParseCommitted(string line) =>
         line.StartsWith("committed ", StringComparison.Ordinal) ? long.Parse(line.AsSpan(10), CultureInfo.InvariantCulture) : 0;
-
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-
-        string? current = Environment.ProcessPath;
-        return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-    }
 }

@@ -85,10 +85,20 @@ public sealed class SaveWriteFailureTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    /// <summary>What the file itself holds, read past the store.</summary>
+    /// <summary>
+    /// What the file itself holds, read past the store: from a copy of the file and its log, since the open store
+    /// holds the file's exclusive lock.
+    /// </summary>
     private object? ReadFromFile(string column, string key)
     {
-        using var connection = new SqliteConnection($"Data Source={folder.SavePath};Mode=ReadOnly;Pooling=False");
+        using var copy = new TempSaveFolder();
+        File.Copy(folder.SavePath, copy.SavePath);
+        if (File.Exists(folder.SavePath + "-wal"))
+        {
+            File.Copy(folder.SavePath + "-wal", copy.SavePath + "-wal");
+        }
+
+        using var connection = new SqliteConnection($"Data Source={copy.SavePath};Mode=ReadOnly;Pooling=False");
         connection.Open();
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = $"SELECT {column} FROM kv WHERE key = $key";

@@ -125,7 +125,11 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             store.SetInt("a", 1);
             Assert.True(store.Flush());
             Assert.Equal(file, store.FilePath);
-            using var connection = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        }
+
+        // Read once closed: while open, the store holds the file's exclusive lock.
+        using (var connection = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False"))
+        {
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
             command.CommandText = "SELECT marker || ':' || schema_version FROM meta";

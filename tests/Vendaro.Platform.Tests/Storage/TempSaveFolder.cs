@@ -8,13 +8,9 @@ namespace Vendaro.Platform.Tests.Storage;
 /// <summary>A fresh folder for one test's save files, removed afterwards, with a log that collects the store's lines.</summary>
 public sealed class TempSaveFolder : IDisposable
 {
-    public TempSaveFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vendaro-save-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
+    private readonly TempFolder folder = new("vendaro-save-tests");
 
-    public string Path { get; }
+    public string Path => folder.Path;
 
     public string SavePath => System.IO.Path.Combine(Path, SaveLocation.FileName);
 
@@ -44,15 +40,5 @@ public sealed class TempSaveFolder : IDisposable
         command.ExecuteNonQuery();
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A killed child may still hold a file for a moment; the temp folder is cleaned by the system.
-        }
-    }
+    public void Dispose() => folder.Dispose();
 }

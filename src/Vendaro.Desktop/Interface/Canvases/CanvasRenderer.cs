@@ -23,14 +23,21 @@ public sealed class CanvasRenderer
     private readonly List<Canvas> worldCanvases = new();
     private readonly List<float> worldDepths = new();
     private readonly List<UIButton> focusable = new();
+    private readonly UiContext ui;
     private NavigationMarkers? markers;
     private Transform? player;
     private int frame;
     private UIView? topView;
     private bool insideTopView;
 
+    /// <summary>Reference pixels from the top that the overlay's counter, banner and gear occupy.</summary>
+    public const float TopBand = 130f;
+
+    public const float TopBandAlpha = 0.25f;
+
     public CanvasRenderer(UiContext ui)
     {
+        this.ui = ui;
         elements = new ElementPainter(ui, layouts);
         flat = new FlatCanvasPainter(ui, layouts);
     }
@@ -118,6 +125,13 @@ public sealed class CanvasRenderer
                 alpha *= 0.3f;
             }
 
+            if (min.Y < ui.Px(TopBand))
+            {
+                // The money counter, the instruction banner and the gear live in the top band: a world label
+                // reaching into it steps back to a faint outline instead of being drawn under or over them.
+                alpha *= TopBandAlpha;
+            }
+
             var map = new RectMap(min, scale, alpha);
             DrawNode(c.transform, map);
         }
@@ -174,6 +188,8 @@ public sealed class CanvasRenderer
         {
             DrawNode(overlay[i].transform, new RectMap(Vector2.Zero, overlay[i].scaleFactor, 1f));
         }
+
+        elements.DrawTooltip();
     }
 
     /// <summary>The player's character: the markers' player target, else the object tagged "Player".</summary>

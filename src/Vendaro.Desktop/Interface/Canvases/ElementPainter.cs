@@ -17,6 +17,9 @@ public sealed class ElementPainter
     private UIInputRouter? router;
     private Vector2 pointer;
     private bool pointerPresent;
+    private UITooltip? tooltip;
+    private Rectangle tooltipAnchor;
+    private float tooltipAlpha;
 
     public ElementPainter(UiContext ui, LabelLayouts layouts)
     {
@@ -29,6 +32,33 @@ public sealed class ElementPainter
         router = inputRouter;
         pointer = pointerPosition;
         pointerPresent = present;
+        tooltip = null;
+    }
+
+    /// <summary>The tooltip of the element under the pointer (or focused), over everything drawn before it.</summary>
+    public void DrawTooltip()
+    {
+        if (tooltip == null || tooltip.text.Length == 0)
+        {
+            return;
+        }
+
+        float size = MathF.Max(12f, ui.Px(28f));
+        float pad = size * 0.45f;
+        float w = ui.text.Measure(tooltip.text, size) + pad * 2f;
+        float h = size * 1.5f;
+        // Below its element when there is room, else above; never off the window's sides.
+        float x = Math.Clamp(tooltipAnchor.X + tooltipAnchor.Width * 0.5f - w * 0.5f, 4f, MathF.Max(4f, ui.screen.X - w - 4f));
+        float y = tooltipAnchor.Y + tooltipAnchor.Height + pad;
+        if (y + h > ui.screen.Y - 4f)
+        {
+            y = tooltipAnchor.Y - pad - h;
+        }
+
+        var box = new Rectangle(x, y, w, h);
+        UiShapes.SoftShadow(box, h * 0.3f, pad, tooltipAlpha * 0.6f);
+        UiShapes.RoundedRect(box, h * 0.3f, UiTheme.WithAlpha(UiTheme.Text, tooltipAlpha * 0.94f));
+        ui.text.Draw(tooltip.text, new Vector2(x + pad, y + (h - size) * 0.5f - size * 0.05f), size, UiTheme.WithAlpha(UiTheme.TextLight, tooltipAlpha));
     }
 
     /// <summary>The dimmed window behind the top view, by its transition.</summary>
@@ -46,13 +76,24 @@ public sealed class ElementPainter
         if (button != null)
         {
             ButtonState state = StateOf(button, r);
+            if (state is ButtonState.Hover or ButtonState.Pressed || focused || (state == ButtonState.Disabled && pointerPresent && Raylib.CheckCollisionPointRec(pointer, r)))
+            {
+                UITooltip? tip = go.GetComponent<UITooltip>();
+                if (tip != null)
+                {
+                    tooltip = tip;
+                    tooltipAnchor = r;
+                    tooltipAlpha = alpha;
+                }
+            }
+
             if (image != null && image.isActiveAndEnabled)
             {
                 Color faceColor = UiColors.ToRaylib(image.color);
                 Rectangle face = ButtonPainter.DrawFace(ui, r, faceColor, state, focused, alpha * image.color.a / 255f);
                 children = map.Shifted(new Vector2(0f, ButtonPainter.FaceDrop(ui, state) - MathF.Max(2f, ui.Px(7f)) * 0.5f)).On(state == ButtonState.Disabled ? UiTheme.Disabled : faceColor);
                 Sprite? icon = image.sprite;
-                if (icon != null && IconPainter.KindOf(icon.name) != IconKind.Unknown)
+                if (icon != null && ui.icons.KindOf(icon.name) != IconKind.Unknown)
                 {
                     // The button's own picture sits on its face, in ink that stands out from the face.
                     Color ink = state == ButtonState.Disabled ? UiTheme.DisabledText : ButtonPainter.IsLight(faceColor) ? UiTheme.Text : UiTheme.TextLight;
@@ -72,7 +113,7 @@ public sealed class ElementPainter
         else if (image != null && image.isActiveAndEnabled)
         {
             Image(image, r, alpha, isView || !HasImageAbove(go), map.background);
-            if (image.color.a > 200 && (image.sprite == null || IconPainter.KindOf(image.sprite.name) == IconKind.Unknown))
+            if (image.color.a > 200 && (image.sprite == null || ui.icons.KindOf(image.sprite.name) == IconKind.Unknown))
             {
                 children = map.On(UiColors.ToRaylib(image.color));
             }
@@ -114,7 +155,7 @@ public sealed class ElementPainter
     {
         Color color = UiColors.ToRaylib(image.color, alpha);
         Sprite? sprite = image.sprite;
-        if (sprite != null && IconPainter.KindOf(sprite.name) != IconKind.Unknown)
+        if (sprite != null && ui.icons.KindOf(sprite.name) != IconKind.Unknown)
         {
             // Shape icons have no picture of their own: the image's colour times the sprite's tint is their ink,
             // unless that would vanish into what lies beneath (a white icon on a light button).

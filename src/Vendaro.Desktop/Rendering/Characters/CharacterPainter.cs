@@ -48,13 +48,13 @@ public sealed class CharacterPainter
         Part(MeshLibrary.SmallSphere, new Vector3(0.05f), Matrix4x4.CreateTranslation(new Vector3(0.07f, 1.64f, 0.165f) + lift), body, EyeColor);
 
         // Arms: swinging opposite the legs, blended towards the carry pose, then towards the cart handle.
-        float hands = visual.hasCart ? pose.hands : pose.hands * 0.6f;
+        float hands = visual.pushesProp ? pose.hands : pose.hands * 0.6f;
         Arm(body, -1f, ArmAngle(swing, pose.lift, hands), pose, lift, visual);
         Arm(body, 1f, ArmAngle(-swing, pose.lift, hands), pose, lift, visual);
 
-        if (visual.hasCart)
+        if (visual.pushesProp)
         {
-            Cart(body, visual.cartColor);
+            Cart(body, visual.propColor);
         }
     }
 

@@ -19,9 +19,6 @@ public sealed class PoseTracker
 
     private const float BlendRate = 10f;
 
-    private static readonly int MovementHash = Animator.StringToHash("Movement");
-    private static readonly int IsLiftingHash = Animator.StringToHash("IsLifting");
-
     private readonly Dictionary<CharacterVisual, State> states = new();
     private readonly List<CharacterVisual> stale = new();
     private int frame;
@@ -74,19 +71,19 @@ public sealed class PoseTracker
     }
 
     /// <summary>
-    /// The pose a character's animator and rigs ask for: legs by "Movement" (or, when the animator has no such
-    /// parameter, by the object's own speed), arms forward by "IsLifting" times the carry rig's weight, hands
-    /// on the cart by the hand rig's weight (a cart without a hand rig is always held).
+    /// The pose a character's animator and rigs ask for: legs by the stride parameter (or, when the animator has
+    /// no such parameter, by the object's own speed), arms forward by the carry parameter times the carry rig's
+    /// weight, hands on the pushed prop by the hand rig's weight (a prop without a hand rig is always held).
     /// </summary>
     public static void Targets(CharacterVisual visual, float speed, out float movement, out float lift, out float hands)
     {
         Animator? animator = visual.animator;
-        movement = animator != null && animator.HasParameter(MovementHash)
-            ? Math.Clamp(animator.GetFloat(MovementHash), 0f, 1f)
+        movement = animator != null && visual.strideHash != 0 && animator.HasParameter(visual.strideHash)
+            ? Math.Clamp(animator.GetFloat(visual.strideHash), 0f, 1f)
             : Math.Clamp(speed / FullSpeed, 0f, 1f);
-        bool lifting = animator != null && animator.GetBool(IsLiftingHash);
+        bool lifting = animator != null && visual.carryHash != 0 && animator.GetBool(visual.carryHash);
         lift = lifting ? (visual.carryRig != null ? visual.carryRig.weight : 1f) : 0f;
-        hands = visual.handRig != null ? visual.handRig.weight : visual.hasCart ? 1f : 0f;
+        hands = visual.handRig != null ? visual.handRig.weight : visual.pushesProp ? 1f : 0f;
     }
 
     private static void PoseTargets(CharacterVisual visual, Vector3 position, State s, float dt, out float movement, out float lift, out float hands)

@@ -35,6 +35,11 @@ public sealed class AutoplayDriver : WorldSystem
 
     public override FramePhase? Phase => FramePhase.Input;
 
+
+    /// <summary>The bot decides after the frame's SDK answers, as a player's input would.</summary>
+
+    public override int OrderInPhase => 100;
+
     /// <summary>The stick value the bot set this frame.</summary>
     public Vector2 StickValue => stick.value;
 

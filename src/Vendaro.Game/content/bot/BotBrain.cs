@@ -104,21 +104,9 @@ internal sealed class BotBrain
         return best;
     }
 
+    /// <summary>The upgrade table's item for <paramref name="id"/>; an ID the table does not know is an error.</summary>
     public UpgradaleData.UpgradableDataItem Item(UpgradeID id)
-    {
-        UpgradaleData u = view.content.assets.upgrades;
-        return id switch
-        {
-            UpgradeID.HireStocker => u.StockerCount,
-            UpgradeID.StockersStackCapacity => u.StockerStackCapactity,
-            UpgradeID.supermarketProductPrice => u.SuperMarketProductPrice,
-            UpgradeID.registerWorkDuration => u.RegisterWorkDuratoin,
-            UpgradeID.CustomerCount => u.CustomerCount,
-            UpgradeID.OffloaderTime => u.OffloadTime,
-            UpgradeID.OffloaderPackageCount => u.OffloadedPackageCount,
-            _ => u.PlayerStackCapacity,
-        };
-    }
+        => view.content.assets.upgrades.ItemOf(id) ?? throw new ArgumentOutOfRangeException(nameof(id), id, "The upgrade table has no item for this upgrade.");
 
     private bool Tutorial(in BotTask current, out BotTask task)
     {

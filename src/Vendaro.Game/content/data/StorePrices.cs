@@ -17,13 +17,14 @@ public sealed class StorePrices
     {
         new() { name = "Shelf1_Data", price = 100f },
         new() { name = "Shelf2_Data", price = 300f },
-        new() { name = "Shelf3_Data", price = 600f },
-        new() { name = "Shelf4_Data", price = 800f },
+        new() { name = "Shelf3_Data", price = 450f },
+        new() { name = "Shelf4_Data", price = 700f },
         new() { name = "Shelf5_Data", price = 1250f },
         new() { name = "Shelf6_Data", price = 1400f },
     };
 
     private readonly InteractableData[] all;
+    private readonly Dictionary<InteractableData, InteractableData[]> requires;
 
     public StorePrices()
     {
@@ -38,7 +39,27 @@ public sealed class StorePrices
         {
             OwnedAtStart += all[i].isUnlocked ? 1 : 0;
         }
+
+        // The order things are offered in follows the tutorial: one way to income first (a shelf, then the
+        // register), then the office that sells upgrades, then the rest of the store two steps ahead at most.
+        requires = new Dictionary<InteractableData, InteractableData[]>
+        {
+            [shelves[0]] = Array.Empty<InteractableData>(),
+            [cashier] = new[] { shelves[0] },
+            [hrDept] = new[] { cashier },
+            [shelves[1]] = new[] { hrDept },
+            [shelves[2]] = new[] { shelves[1] },
+            [selfCheckout] = new[] { shelves[2] },
+            [shelves[3]] = new[] { shelves[2] },
+            [door] = new[] { shelves[3], selfCheckout },
+            [shelves[4]] = new[] { door },
+            [shelves[5]] = new[] { shelves[4] },
+        };
     }
+
+    /// <summary>The objects that must be owned before <paramref name="data"/> is offered (none for an object owned from the start).</summary>
+    public IReadOnlyList<InteractableData> Requires(InteractableData data)
+        => requires.TryGetValue(data, out InteractableData[]? list) ? list : Array.Empty<InteractableData>();
 
     /// <summary>How many objects a fresh store owns (authored as unlocked).</summary>
     public int OwnedAtStart { get; }

@@ -1,13 +1,25 @@
 using System.Numerics;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
+using Vendaro.Platform.UI;
 using static Vendaro.Content.StoreLayout;
 
 namespace Vendaro.Content;
 
-/// <summary>The store's shell: floors, walls with their openings, the street and the delivery vehicle.</summary>
+/// <summary>The store's shell: tiled floors, walls with their openings, the street and sign in front, the yard where the delivery vehicle stands, and a little decor.</summary>
 internal static class Building
 {
+    private const float TileSize = 2f;
+    private const float GroutWidth = 0.05f;
+    private const float FloorMarkLift = 0.004f;
+    private const float RoadZ = -4.5f;
+    private const float RoadWidth = 3.4f;
+    private const float SignHeight = 2.6f;
+    private const float YardWidth = 10f;
+    private const float YardDepth = 9f;
+
+    private static readonly Vector3[] PlantPoints = { new(-13.2f, 0f, 0.9f), new(13.2f, 0f, 0.9f), new(-13.2f, 0f, 29.1f), new(13.2f, 0f, 29.1f) };
+
     public static GameObject Build(Transform parent)
     {
         var root = new GameObject(parent.gameObject.world, "Building", parent);
@@ -35,7 +47,95 @@ internal static class Building
         WallZ(t, "ExtensionSideWall", ExtensionMax.X, ExtensionMin.Y, ExtensionMax.Y, WallHeight);
 
         Vehicle(t);
+        Tiles(t, InsideMin, InsideMax);
+        Tiles(t, ExtensionMin, ExtensionMax);
+        Street(t);
+        Storefront(t);
+        Decor(t);
         return root;
+    }
+
+    /// <summary>Grout lines over a floor, so it reads as large tiles.</summary>
+    private static void Tiles(Transform parent, Vector2 min, Vector2 max)
+    {
+        var tiles = new GameObject(parent.gameObject.world, "Tiles", parent);
+        Vector2 size = max - min;
+        for (float x = min.X + TileSize; x < max.X - 0.01f; x += TileSize)
+        {
+            Shapes.AddLook(tiles, new Vector3(x, FloorMarkLift, (min.Y + max.Y) * 0.5f), new Vector3(GroutWidth, 0.01f, size.Y), Palette.Grout, PrimitiveShape.Plane);
+        }
+
+        for (float z = min.Y + TileSize; z < max.Y - 0.01f; z += TileSize)
+        {
+            Shapes.AddLook(tiles, new Vector3((min.X + max.X) * 0.5f, FloorMarkLift, z), new Vector3(size.X, 0.01f, GroutWidth), Palette.Grout, PrimitiveShape.Plane);
+        }
+    }
+
+    /// <summary>A road along the front with a dashed centre line, and the entrance mat just inside.</summary>
+    private static void Street(Transform parent)
+    {
+        var street = new GameObject(parent.gameObject.world, "Road", parent);
+        Shapes.AddLook(street, new Vector3(0f, FloorMarkLift, RoadZ), new Vector3(OutsideMax.X - OutsideMin.X, 0.01f, RoadWidth), Palette.Road, PrimitiveShape.Plane);
+        for (float x = OutsideMin.X + 1.5f; x < OutsideMax.X; x += 3f)
+        {
+            Shapes.AddLook(street, new Vector3(x, FloorMarkLift * 2f, RoadZ), new Vector3(1.4f, 0.01f, 0.15f), Palette.Paper, PrimitiveShape.Plane);
+        }
+
+        // The delivery yard behind the store, with bay lines either side of the van.
+        Shapes.AddLook(street, new Vector3(VehiclePosition.X, FloorMarkLift, InsideMax.Y + YardDepth * 0.5f), new Vector3(YardWidth, 0.01f, YardDepth), Palette.Road, PrimitiveShape.Plane);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Shapes.AddLook(street, new Vector3(VehiclePosition.X + side * 2.2f, FloorMarkLift * 2f, VehiclePosition.Z), new Vector3(0.12f, 0.01f, 6f), Palette.Paper, PrimitiveShape.Plane);
+        }
+
+        Shapes.AddLook(street, new Vector3(0f, FloorMarkLift, 0.2f), new Vector3(EntranceMaxX - EntranceMinX - 0.4f, 0.01f, 1.8f), Palette.Mat, PrimitiveShape.Plane);
+        Shapes.AddLook(street, new Vector3(0f, FloorMarkLift, -1f), new Vector3(EntranceMaxX - EntranceMinX + 1f, 0.01f, 1.6f), Palette.Pavement, PrimitiveShape.Plane);
+    }
+
+    /// <summary>The lit sign with the store's name on two posts over the entrance.</summary>
+    private static void Storefront(Transform parent)
+    {
+        World w = parent.gameObject.world;
+        var front = new GameObject(w, "Storefront", parent);
+        float halfWidth = (EntranceMaxX - EntranceMinX) * 0.5f + 0.3f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Shapes.AddLook(front, new Vector3(side * halfWidth, SignHeight * 0.5f, 0f), new Vector3(0.22f, SignHeight, 0.22f), Palette.WallTrim);
+        }
+
+        MeshRenderer board = Shapes.AddLook(front, new Vector3(0f, SignHeight, 0f), new Vector3(halfWidth * 2f + 0.4f, 0.8f, 0.2f), Palette.TruckCab);
+        board.emissive = 0.35f;
+        Shapes.AddLook(front, new Vector3(0f, SignHeight + 0.44f, 0f), new Vector3(halfWidth * 2f + 0.5f, 0.08f, 0.26f), Palette.WallTrim);
+
+        var canvasObject = new GameObject(w, "SignCanvas", front.transform);
+        canvasObject.transform.localPosition = new Vector3(0f, SignHeight, -0.12f);
+        canvasObject.transform.localScale = new Vector3(0.01f);
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.referenceResolution = new Vector2(560f, 80f);
+        UIRect rect = Ui.Fill(canvasObject.transform, "Name");
+        rect.raycastTarget = false;
+        Ui.Text(rect, "<b>VENDARO</b>", 46f, UIColor.White);
+    }
+
+    /// <summary>Potted plants in the corners and posters on the back wall.</summary>
+    private static void Decor(Transform parent)
+    {
+        var decor = new GameObject(parent.gameObject.world, "Decor", parent);
+        foreach (Vector3 at in PlantPoints)
+        {
+            Shapes.AddLook(decor, at + new Vector3(0f, 0.25f, 0f), new Vector3(0.6f, 0.5f, 0.6f), Palette.Pot, PrimitiveShape.Cylinder);
+            Shapes.AddLook(decor, at + new Vector3(0f, 0.85f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Palette.Leaves, PrimitiveShape.Sphere);
+        }
+
+        Color[] posters = { Palette.Confetti, Palette.Screen, Palette.CartHandle };
+        for (int i = 0; i < posters.Length; i++)
+        {
+            float x = -10f + i * 4f;
+            float z = InsideMax.Y - WallThickness * 0.5f - 0.02f;
+            Shapes.AddLook(decor, new Vector3(x, 1.5f, z), new Vector3(1.3f, 0.9f, 0.03f), Palette.Paper);
+            Shapes.AddLook(decor, new Vector3(x, 1.55f, z - 0.02f), new Vector3(1.1f, 0.6f, 0.02f), posters[i]);
+        }
     }
 
     private static void Floor(Transform parent, string name, Vector2 min, Vector2 max, Color color)

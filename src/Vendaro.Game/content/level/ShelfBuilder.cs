@@ -32,7 +32,6 @@ internal static class ShelfBuilder
         Vector3 zone = ShelfZone(shelfCentre);
         StoreObjectKit kit = StoreObjectKit.Create(parent, name, data, front, zone, out Shelf shelf);
         Vector3 body = new(0f, ShelfSize.Y * 0.5f, FrontOffset);
-        Shapes.AddLook(kit.lockedLook, body, ShelfSize, Palette.Locked);
         Blockers.Add(kit.body, body, ShelfSize);
 
         GameObject model = kit.model;
@@ -55,19 +54,55 @@ internal static class ShelfBuilder
         shelf.contentHolder = content.transform;
         AddSlots(content.transform);
 
-        ParticleEffect indicator = new GameObject(parent.gameObject.world, "NeedsStock", kit.body.transform).AddComponent<ParticleEffect>();
-        indicator.transform.localPosition = c + new Vector3(0f, ShelfSize.Y + 0.6f, 0f);
+        // The game plays and stops this effect; what the player sees is the warning sign that follows it.
+        var quiet = new GameObject(parent.gameObject.world, "NeedsStockState", kit.body.transform);
+        quiet.SetActive(false);
+        ParticleEffect indicator = new GameObject(parent.gameObject.world, "NeedsStock", quiet.transform).AddComponent<ParticleEffect>();
         indicator.loop = true;
         indicator.color = Palette.Warning;
         indicator.size = 0.6f;
         shelf.packagesIndicator = indicator;
+        WarningBadge badge = kit.body.AddComponent<WarningBadge>();
+        badge.indicator = indicator;
+        badge.badge = Badges.Icon(kit.body.transform, "NeedsStockSign", c + new Vector3(0f, ShelfSize.Y + 0.75f, 0f), StoreIcons.NeedsStock, 110f);
 
         FeedbackSequence place = new GameObject(parent.gameObject.world, "PlaceItemFb", kit.body.transform).AddComponent<FeedbackSequence>();
         place.Add(new SoundStep { soundName = "place", pitch = 1.1f });
         shelf.placeItemFb = place;
 
+        Ghosts.Copy(model, kit.lockedLook);
         kit.AddWorkZone("PlacementZone", zone, ShelfZoneSize).AddComponent<PlacementSensor>();
         return kit;
+    }
+
+    /// <summary>One slot's goods, standing on the board: a cereal box, a six of cans or two bottles.</summary>
+    private static GameObject ProductLook(Transform slot, int kind, Color colour)
+    {
+        var go = new GameObject(slot.gameObject.world, "Product", slot);
+        switch (kind)
+        {
+            case 0:
+                Shapes.AddLook(go, new Vector3(0f, 0.21f, 0f), new Vector3(0.34f, 0.42f, 0.22f), colour);
+                Shapes.AddLook(go, new Vector3(0f, 0.26f, -0.112f), new Vector3(0.26f, 0.12f, 0.01f), Palette.Paper);
+                break;
+            case 1:
+                for (int n = -1; n <= 1; n++)
+                {
+                    Shapes.AddLook(go, new Vector3(n * 0.12f, 0.11f, 0f), new Vector3(0.11f, 0.22f, 0.11f), colour, PrimitiveShape.Cylinder);
+                }
+
+                break;
+            default:
+                for (int n = -1; n <= 1; n += 2)
+                {
+                    Shapes.AddLook(go, new Vector3(n * 0.09f, 0.15f, 0f), new Vector3(0.13f, 0.3f, 0.13f), colour, PrimitiveShape.Cylinder);
+                    Shapes.AddLook(go, new Vector3(n * 0.09f, 0.34f, 0f), new Vector3(0.05f, 0.1f, 0.05f), colour, PrimitiveShape.Cylinder);
+                }
+
+                break;
+        }
+
+        return go;
     }
 
     private static void AddSlots(Transform content)
@@ -82,7 +117,7 @@ internal static class ShelfBuilder
                 slot.transform.localPosition = new Vector3((i - (SlotsPerRow - 1) * 0.5f) * spacing, RowHeights[row], -0.1f);
                 ShelfProduct product = slot.AddComponent<ShelfProduct>();
                 Color colour = ProductColours[(row + i) % ProductColours.Length];
-                product.content = Shapes.Piece(slot.transform, "Product", new Vector3(0f, 0.2f, 0f), new Vector3(0.36f, 0.4f, 0.36f), colour).transform;
+                product.content = ProductLook(slot.transform, (row * SlotsPerRow + i) % 3, colour).transform;
             }
         }
     }

@@ -44,17 +44,37 @@ internal static class StoreLevel
 
         RegisterBuilder.BuildSelfCheckout(t, prices.selfCheckout, upgrades, markers);
 
-        // The extension's shelves are active from the start, so the level initialises them; the closed door
-        // keeps their locked look and payment zones hidden until it is bought.
-        var behindDoor = new List<(Shelf, StoreObjectKit)>();
+        // The extension's shelves are active from the start, so the level initialises them; their reveal gates
+        // keep them hidden until the door is bought.
         var extension = new GameObject(w, "Extension", t);
         for (int i = FirstExtensionShelf; i < ShelfPositions.Length; i++)
         {
-            StoreObjectKit kit = ShelfBuilder.Build(extension.transform, $"Shelf{i + 1}", prices.shelves[i], ShelfPositions[i]);
-            behindDoor.Add((kit.root.GetComponent<Shelf>()!, kit));
+            ShelfBuilder.Build(extension.transform, $"Shelf{i + 1}", prices.shelves[i], ShelfPositions[i]);
         }
 
-        ExtensionDoor.Build(t, prices.door, behindDoor);
+        ExtensionDoor.Build(t, prices.door);
+        LinkReveals(root, prices);
+    }
+
+    /// <summary>Gives every store object's reveal gate the objects its authored data says it needs.</summary>
+    private static void LinkReveals(GameObject root, StorePrices prices)
+    {
+        Interactable[] all = root.GetComponentsInChildren<Interactable>(includeInactive: true);
+        var byData = new Dictionary<InteractableData, Interactable>();
+        foreach (Interactable i in all)
+        {
+            byData[i.interactableData] = i;
+        }
+
+        foreach (RevealGate gate in root.GetComponentsInChildren<RevealGate>(includeInactive: true))
+        {
+            IReadOnlyList<InteractableData> needs = prices.Requires(gate.interactable.interactableData);
+            gate.requires = new Interactable[needs.Count];
+            for (int i = 0; i < needs.Count; i++)
+            {
+                gate.requires[i] = byData[needs[i]];
+            }
+        }
     }
 
     private static void AddFloors(NavSurface surface)

@@ -31,6 +31,10 @@ internal sealed class StoreObjectKit
         hide.targets.Add(lockedLook);
         unlockFb.Add(new ScalePunchStep { label = "Punch", target = model.transform, punch = new Vector3(0.25f, 0.35f, 0.25f), duration = 0.3f });
         unlockFb.Add(new SoundStep { soundName = UnlockSound });
+        // The bought object lands: a squash once the swell is over, a burst of confetti and a nudge of the view.
+        unlockFb.Add(new ScalePunchStep { label = "Settle", target = model.transform, punch = new Vector3(0.12f, -0.16f, 0.12f), duration = 0.22f, delay = 0.3f });
+        unlockFb.Add(new ParticlesStep { label = "Burst", effect = Bursts.Confetti(root.transform, new Vector3(0f, 0.6f, 0f)) });
+        unlockFb.Add(new CallbackStep { label = "Nudge", action = () => root.world.FindObjectOfType<CameraKick>()?.Kick() });
     }
 
     public GameObject root { get; }
@@ -47,6 +51,9 @@ internal sealed class StoreObjectKit
     public GameObject paymentZone { get; private set; } = null!;
 
     public FeedbackSequence unlockFb { get; }
+
+    /// <summary>Offers the object once what it needs is owned (its list is filled by the level).</summary>
+    public RevealGate gate { get; private set; } = null!;
 
     /// <summary>Objects switched off by the unlock.</summary>
     public SetActiveStep hide { get; }
@@ -68,6 +75,12 @@ internal sealed class StoreObjectKit
         var kit = new StoreObjectKit(root);
         interactable.unlockFb = kit.unlockFb;
         kit.AddPaymentZone(interactable, paymentZone - position);
+        kit.gate = root.AddComponent<RevealGate>();
+        kit.gate.interactable = interactable;
+        kit.gate.authoredPrice = data.price;
+        kit.gate.ghost = kit.lockedLook;
+        kit.gate.paymentZone = kit.paymentZone;
+        kit.gate.unlockBurst = AddBurst(root, paymentZone - position);
         return kit;
     }
 
@@ -83,10 +96,21 @@ internal sealed class StoreObjectKit
         return go;
     }
 
+    private static ParticleEffect AddBurst(GameObject root, Vector3 local)
+    {
+        ParticleEffect burst = new GameObject(root.world, "UnlockBurst", root.transform).AddComponent<ParticleEffect>();
+        burst.transform.localPosition = local + new Vector3(0f, 0.6f, 0f);
+        burst.color = Palette.Money;
+        burst.size = 1.6f;
+        burst.duration = 0.7f;
+        return burst;
+    }
+
     private void AddPaymentZone(Interactable interactable, Vector3 local)
     {
         paymentZone = Shapes.Zone(root.transform, "PaymentZone", local, StoreLayout.PaymentZoneSize, Palette.Money);
         paymentZone.AddComponent<PaymentSensor>();
+        paymentZone.GetComponent<FloorZone>()!.FillFor(interactable, interactable.interactableData.price);
         hide.targets.Add(paymentZone);
 
         // The price label floats over the payment zone and goes with it.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vendaro.Platform.Physics;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
 
@@ -40,17 +39,12 @@ internal static class Shapes
         return look;
     }
 
-    /// <summary>A flat rounded plate on the floor, <paramref name="size"/> across in x and z, with a trigger volume reaching up to a character's chest.</summary>
+    /// <summary>A floor zone <paramref name="size"/> across in x and z: the drawn plate and the trigger both come from that one rectangle (see <see cref="FloorZone"/>).</summary>
     public static GameObject Zone(Transform parent, string name, Vector3 floorPoint, Vector2 size, Color color)
     {
         var go = new GameObject(parent.gameObject.world, name, parent);
         go.transform.localPosition = floorPoint;
-        MeshRenderer plate = AddLook(go, new Vector3(0f, ZoneLift, 0f), new Vector3(size.X, 0.02f, size.Y), color, PrimitiveShape.Plane);
-        plate.emissive = 0.25f;
-        BoxCollider trigger = go.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(size.X, 1.2f, size.Y);
-        trigger.center = new Vector3(0f, 0.6f, 0f);
+        FloorZone.Add(go, size, color);
         return go;
     }
 }

@@ -18,6 +18,7 @@ internal static class CharacterParts
         Animator anim = go.AddComponent<Animator>();
         anim.AddParameter("IsLifting", AnimatorParameterType.Bool);
         anim.AddParameter("Movement", AnimatorParameterType.Float);
+        anim.movementParameter = "Movement";
         return anim;
     }
 
@@ -32,6 +33,8 @@ internal static class CharacterParts
         body.animator = anim;
         body.carryRig = carryRig;
         body.handRig = handRig;
+        body.strideParameter = "Movement";
+        body.carryParameter = "IsLifting";
         return body;
     }
 

@@ -40,6 +40,11 @@ internal static class PlayerCharacter
         CharacterWalker walker = root.AddComponent<CharacterWalker>();
         walker.movementSpeed = WalkSpeed;
         walker.radius = Radius;
+
+        // Paying and serving need the character to stand still, judged on its input: it stops the moment the
+        // input does, and input too small to count as moving does not creep it along (or over a zone).
+        walker.acceleration = 0f;
+        walker.deadZone = CharacterInput.MovingThreshold;
         root.AddComponent<FollowedByCamera>();
         root.AddComponent<PlayerSounds>();
 

@@ -43,6 +43,15 @@ internal static class Shoppers
         cart.transform.localPosition = new Vector3(0f, 0f, 0.75f);
         Shapes.AddLook(cart, new Vector3(0f, 0.62f, 0f), new Vector3(0.6f, 0.36f, 0.7f), new Color(0.62f, 0.68f, 0.76f));
         Shapes.AddLook(cart, new Vector3(0f, 0.22f, 0f), new Vector3(0.5f, 0.06f, 0.6f), Palette.WallTrim);
+        // The handle at the hands' height, the frame down to four wheels.
+        Shapes.AddLook(cart, new Vector3(0f, 0.92f, -0.4f), new Vector3(0.62f, 0.05f, 0.05f), Palette.CartHandle);
+        Shapes.AddLook(cart, new Vector3(0f, 0.82f, -0.37f), new Vector3(0.5f, 0.2f, 0.03f), Palette.WallTrim);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float x = (corner & 1) == 0 ? -0.22f : 0.22f, z = (corner & 2) == 0 ? -0.26f : 0.26f;
+            Shapes.AddLook(cart, new Vector3(x, 0.3f, z), new Vector3(0.03f, 0.5f, 0.03f), Palette.WallTrim);
+            Shapes.AddLook(cart, new Vector3(x, 0.05f, z), new Vector3(0.1f, 0.1f, 0.1f), Palette.Wheel, PrimitiveShape.Sphere);
+        }
         CustomerKart kart = cart.AddComponent<CustomerKart>();
         kart.item = Shapes.Piece(cart.transform, "Item", new Vector3(0f, 0.75f, 0f), new Vector3(0.3f, 0.3f, 0.3f), Palette.Product);
         kart.item.SetActive(false);

@@ -5,7 +5,7 @@ using Vendaro.Platform.UI;
 
 namespace Vendaro.Content;
 
-/// <summary>The always-on interface: the money counter top left and the register hint at the bottom.</summary>
+/// <summary>The always-on interface: the money counter top left and the register's hint flag.</summary>
 internal static class Hud
 {
     public static void BuildMoneyCounter(Transform canvas, CurrencyController money)
@@ -15,22 +15,25 @@ internal static class Hud
         UIRect icon = Ui.Rect(panel.transform, "MoneyIcon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 60f));
         money.icon = Ui.Image(icon, UIColor.White);
         UIRect text = Ui.Rect(panel.transform, "MoneyText", new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(200f, 64f));
-        money.currencyText = Ui.Text(text, "", 46f, Palette.PanelText, TextAlignment.Left);
+        // The controller's label holds the exact amount unseen; the one shown counts towards it.
+        money.currencyText = Ui.Text(text, "", 46f, Palette.PanelText with { a = 0 }, TextAlignment.Left);
+        UIRect shownRect = Ui.Rect(panel.transform, "MoneyShown", new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(200f, 64f));
+        shownRect.raycastTarget = false;
+        MoneyCounterLook look = panel.gameObject.AddComponent<MoneyCounterLook>();
+        look.money = money;
+        look.restColor = Palette.PanelText;
+        look.gainColor = Palette.MoneyText;
+        look.shown = Ui.Text(shownRect, "", 46f, Palette.PanelText, TextAlignment.Left);
     }
 
     /// <summary>
-    /// The hint a cashier register shows while its customer waits; hidden at start. It sits low: the queue
-    /// runs away from the camera, up the screen, where a hint at the top would cover it.
+    /// The flag a cashier register raises while its customer waits; hidden at start. It draws nothing itself:
+    /// the guidance shows the one instruction on screen, this hint among the others.
     /// </summary>
     public static GameObject BuildRegisterHint(Transform canvas)
     {
-        UIRect rect = Ui.Rect(canvas, "RegisterInstructionText", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(760f, 70f));
-        Ui.Image(rect, Palette.Shade);
-        rect.raycastTarget = false;
-        UIRect text = Ui.Fill(rect.transform, "Text");
-        text.raycastTarget = false;
-        Ui.Text(text, "A customer is waiting: stand at the register!", 36f, UIColor.White);
-        rect.gameObject.SetActive(false);
-        return rect.gameObject;
+        var hint = new GameObject(canvas.gameObject.world, "RegisterInstructionText", canvas);
+        hint.SetActive(false);
+        return hint;
     }
 }

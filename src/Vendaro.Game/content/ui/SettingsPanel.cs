@@ -10,6 +10,10 @@ namespace Vendaro.Content;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
+    /// <summary>The settings view's category and name, as Esc opens it.</summary>
+    public const string ViewCategory = "Settings";
+    public const string ViewName = "Settings";
+
     public UIView view = null!;
 
     public UIButton gearButton = null!;

@@ -5,7 +5,7 @@ using Vendaro.Platform.UI;
 
 namespace Vendaro.Content;
 
-/// <summary>The gear button top right and the settings view with the sound-effects and haptics toggles.</summary>
+/// <summary>The gear button top right and the settings view with the sound-effects and haptics toggles and, at its foot, the version.</summary>
 internal static class SettingsPanelBuilder
 {
     public static readonly Sprite Gear = new("gear");
@@ -22,8 +22,8 @@ internal static class SettingsPanelBuilder
         UIRect panel = Ui.Rect(canvas, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 380f));
         Ui.Image(panel, Palette.PanelBack);
         UIView view = panel.gameObject.AddComponent<UIView>();
-        view.category = "Settings";
-        view.viewName = "Settings";
+        view.category = SettingsPanel.ViewCategory;
+        view.viewName = SettingsPanel.ViewName;
         SettingsController controller = panel.gameObject.AddComponent<SettingsController>();
         controller.settingsData = data;
 
@@ -32,6 +32,13 @@ internal static class SettingsPanelBuilder
         Ui.Text(title, "Settings", 48f, Palette.PanelText);
         Toggle<Btn_Sfx>(panel.transform, "SoundToggle", "Sound", 120f, SoundOn, SoundOff);
         Toggle<Btn_Haptic>(panel.transform, "HapticsToggle", "Haptics", 220f, HapticsOn, HapticsOff);
+        if (w.Application.version.Length > 0)
+        {
+            UIRect version = Ui.Rect(panel.transform, "Version", new Vector2(0.5f, 0f), new Vector2(0f, 318f), new Vector2(480f, 40f));
+            version.raycastTarget = false;
+            Ui.Text(version, "Version " + w.Application.version, 24f, Palette.PanelTextMuted);
+        }
+
         view.closeButton = Ui.Button(panel.transform, "CloseButton", new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(64f, 64f), "X", Palette.ButtonBack);
 
         SettingsPanel toggle = new GameObject(w, "SettingsPanelToggle").AddComponent<SettingsPanel>();

@@ -4,58 +4,23 @@ using Vendaro.Platform.UI;
 
 namespace Vendaro.Content;
 
-/// <summary>Builders of interface elements in reference pixels (origin top left, y down).</summary>
+/// <summary>The store's interface builders: the platform's, in the store's terms (a rectangle's pivot at its anchor), and its captioned button.</summary>
 internal static class Ui
 {
     public static Canvas OverlayCanvas(World world, string name, int sortingOrder, Transform? parent = null)
-    {
-        var go = new GameObject(world, name, parent);
-        Canvas canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        return canvas;
-    }
+        => UIBuild.Canvas(world, name, CanvasRenderMode.ScreenSpaceOverlay, sortingOrder, parent);
 
     /// <summary>An element anchored at <paramref name="anchor"/> of its parent (0,0 top left), its pivot there too, moved by <paramref name="offset"/>.</summary>
     public static UIRect Rect(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var go = new GameObject(parent.gameObject.world, name, parent);
-        UIRect rect = go.AddComponent<UIRect>();
-        rect.anchorMin = anchor;
-        rect.anchorMax = anchor;
-        rect.pivot = anchor;
-        rect.anchoredPosition = offset;
-        rect.sizeDelta = size;
-        return rect;
-    }
+        => UIBuild.Rect(parent, name, anchor, anchor, offset, size);
 
     /// <summary>An element that fills its parent.</summary>
-    public static UIRect Fill(Transform parent, string name)
-    {
-        var go = new GameObject(parent.gameObject.world, name, parent);
-        UIRect rect = go.AddComponent<UIRect>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        return rect;
-    }
+    public static UIRect Fill(Transform parent, string name) => UIBuild.Fill(parent, name);
 
-    public static UIImage Image(UIRect rect, UIColor color, Sprite? sprite = null)
-    {
-        UIImage image = rect.gameObject.AddComponent<UIImage>();
-        image.color = color;
-        image.sprite = sprite;
-        return image;
-    }
+    public static UIImage Image(UIRect rect, UIColor color, Sprite? sprite = null) => UIBuild.Image(rect, color, sprite);
 
     public static TextLabel Text(UIRect rect, string text, float fontSize, UIColor color, TextAlignment alignment = TextAlignment.Center)
-    {
-        TextLabel label = rect.gameObject.AddComponent<TextLabel>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = alignment;
-        return label;
-    }
+        => UIBuild.Label(rect, text, fontSize, color, alignment);
 
     /// <summary>A button with a coloured back and a centred caption that lets pointers through to it.</summary>
     public static UIButton Button(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string caption, UIColor back, Sprite? icon = null)
