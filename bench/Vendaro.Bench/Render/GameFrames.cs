@@ -36,6 +36,7 @@ internal sealed class GameFrames : IDisposable
         content = StoreGame.Start(world, save);
         BoughtStoreSave.RaiseLimits(content.assets.upgrades, customers, stockers);
         Autoplay.Attach(world);
+        ui.icons.Use(StoreIcons.Create());
         canvases = new CanvasRenderer(ui);
     }
 
