@@ -45,18 +45,20 @@ public static class UiShapes
         RoundedRect(r, radius, UiTheme.WithAlpha(fill, alpha));
     }
 
-    // The soft shadow of a panel whose edge and fill together hide what lies under them (less than one 8-bit step
-    // shows through): only the bands of its layers outside the panel are drawn, where a large panel would
-    // otherwise blend three more copies of itself. Each layer, grown by g and dropped by d, is a band g + d wide
-    // around the panel inset by d (2d at the top), whose corners stay inside the panel's. False when the panel
-    // shows through or its corners are too tight for that; the caller draws the layers whole.
+    // The soft shadow of a panel whose edge and fill together hide it (under them it would change no colour by an
+    // 8-bit step): only the bands of its layers outside the panel are drawn, where a large panel would otherwise
+    // blend three more copies of itself. Each layer, grown by g and dropped by d, is a band g + d wide around the
+    // panel inset by d (2d at the top), whose corners stay inside the panel's. False when the shadow would show
+    // through or the corners are too tight for that; the caller draws the layers whole.
     private static bool ShadowBands(Rectangle r, float radius, float spread, float alpha)
     {
         const int layers = 3;
         float through = 1f - Math.Clamp(alpha, 0f, 1f);
+        float layer = 1f - 0.07f * alpha;
+        float shadowCover = 1f - layer * layer * layer;
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
         float drop = spread * 0.45f;
-        if (through * through * 255f >= 1f || radius < drop || r.Width <= 2f * drop || r.Height <= 2f * drop)
+        if (through * through * shadowCover * 255f >= 1f || radius < drop || r.Width <= 2f * drop || r.Height <= 2f * drop)
         {
             return false;
         }
