@@ -28,6 +28,7 @@ public sealed class GameContent : IHostContent
         world = services.world;
         StoreContent store = StoreGame.Start(world, services.store ?? throw new InvalidOperationException("The game needs the save store."));
         services.move.AttachTo(store.Move);
+        store.away.clock = static () => DateTimeOffset.UtcNow;
     }
 
     /// <summary>The game shows its own loading screen.</summary>

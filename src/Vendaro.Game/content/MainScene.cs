@@ -43,6 +43,7 @@ internal static class MainScene
         Hud.BuildMoneyCounter(hud.transform, money);
         game.registerInstructionText = Hud.BuildRegisterHint(hud.transform);
         HRPanelBuilder.Build(hud.transform, assets.upgrades, game);
+        AwayEarnings away = AwayBuilder.Build(w, hud.transform, assets, saveManager, money, game);
 
         LoadScene loader = new GameObject(w, "SceneLoader").AddComponent<LoadScene>();
         Canvas loadingCanvas = Ui.OverlayCanvas(w, "LoadingCanvas", 100);
@@ -76,6 +77,7 @@ internal static class MainScene
         content.assets = assets;
         content.controls = controls;
         content.gameManager = game;
+        content.away = away;
         guidance.content = content;
     }
 

@@ -16,6 +16,9 @@ public sealed class StoreContent : Component
 
     public GameManager gameManager = null!;
 
+    /// <summary>Earnings while away; the host hands its clock over through <see cref="AwayEarnings.clock"/>.</summary>
+    public AwayEarnings away = null!;
+
     public InputAction Move => controls.FindAction(StoreGame.MoveAction, throwIfNotFound: true)!;
 
     /// <summary>The content of <paramref name="world"/>'s main scene, or a clear error before it is built.</summary>

@@ -21,6 +21,9 @@ public sealed class CurrencyController : Component
 
     public UIImage icon = null!;
 
+    /// <summary>Told every change <see cref="AddMoney"/> makes, with its signed value (the play statistics count income by it).</summary>
+    public event Action<float>? MoneyChanged;
+
     /// <summary>The current world's single instance; null until its first controller has started.</summary>
     public static CurrencyController? Instance => GameSingletons.Current?.currencyController;
 
@@ -32,6 +35,7 @@ public sealed class CurrencyController : Component
     {
         currency.Money = currency.Money + value;
         currencyText.text = CurrencyFormat(currency.Money);
+        MoneyChanged?.Invoke(value);
     }
 
     public float GetMoney() => currency.Money;

@@ -10,6 +10,9 @@ namespace Vendaro;
 /// </summary>
 public class Shelf : Container
 {
+    /// <summary>Told whenever a package's product is shown on this shelf.</summary>
+    public event Action<Shelf>? ItemPlaced;
+
     public override void Init(Level level)
     {
         base.Init(level);
@@ -74,6 +77,8 @@ public class Shelf : Container
             ai.AddToAvailableInteractables(this);
             ai.AddToStockedContainers(this);
         }
+
+        ItemPlaced?.Invoke(this);
     }
 
     /// <summary>Takes the most recently filled product off the stack; reserved slots are passed over.</summary>

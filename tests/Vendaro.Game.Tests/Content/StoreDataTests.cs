@@ -47,9 +47,12 @@ public sealed class StoreDataTests
         keys.Add(store.content.gameManager.tutorialHandler.hasWatchedTuorial_Key);
         keys.Add(assets.settings._sfxKey);
         keys.Add(assets.settings._hapticKey);
+        keys.AddRange(new PlayMinuteKeys(PlayStatistics.KeptMinutes).All);
+        keys.Add(AwayEarnings.LastSeenKey);
+        keys.Add(AwayEarnings.PendingKey);
 
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(11 * 2 + 8 * 2 + 4, keys.Count);
+        Assert.Equal(11 * 2 + 8 * 2 + 4 + 2 + (PlayStatistics.KeptMinutes * 7) + 2, keys.Count);
         Assert.Contains("Money_Key", keys);
         Assert.Contains("HasWatchedTutorial_Key", keys);
         Assert.Contains("sfx_key", keys);

@@ -32,6 +32,7 @@ public sealed class AutoplayDriver : WorldSystem
     private float idleInZone;
     private bool steppingOut;
     private BotPurchase? lastPressed;
+    private WelcomeBackPanel? welcome;
 
     public override FramePhase? Phase => FramePhase.Input;
 
@@ -79,10 +80,17 @@ public sealed class AutoplayDriver : WorldSystem
             }
 
             brain = new BotBrain(view);
+            welcome = world.FindObjectOfType<WelcomeBackPanel>();
             world.Log.Log("Autoplay: playing");
         }
 
         float dt = world.Time.deltaTime;
+        if (welcome != null && welcome.view.isVisible)
+        {
+            CollectAwayEarnings(world.Time.unscaledDeltaTime);
+            return;
+        }
+
         if (view.HRPanelOpen)
         {
             UseHRPanel(world.Time.unscaledDeltaTime);
@@ -160,6 +168,20 @@ public sealed class AutoplayDriver : WorldSystem
             BotAction.Upgrade => view.HRPanelOpen,
             _ => true,
         };
+    }
+
+    /// <summary>Back from away: Collect is the welcome-back panel's one button.</summary>
+    private void CollectAwayEarnings(float dt)
+    {
+        untilPress -= dt;
+        if (untilPress > 0f)
+        {
+            return;
+        }
+
+        untilPress = PressInterval;
+        world.Log.Log("Autoplay: collect what the store earned while away");
+        Press(welcome!.collectButton);
     }
 
     /// <summary>At the HR panel: buy what is next while the money covers it, then close the panel.</summary>
