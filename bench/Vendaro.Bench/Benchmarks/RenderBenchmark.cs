@@ -55,6 +55,7 @@ public sealed class RenderBenchmark : IBenchmark
         var referenceBytes = new Samples(frames);
         var staged = new Samples[] { new(stagedFrames), new(stagedFrames), new(stagedFrames), new(stagedFrames) };
         int characters;
+        int copied, updated, direct;
         string screen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Vendaro render benchmark");
@@ -69,6 +70,7 @@ public sealed class RenderBenchmark : IBenchmark
             }
 
             characters = store.characters;
+            int copiedBefore = store.overlayCache.copiedFrames, updatedBefore = store.overlayCache.updatedFrames, directBefore = store.overlayCache.directFrames;
             using (AllocationTracer? tracer = trace ? new AllocationTracer() : null)
             {
                 tracer?.Start();
@@ -97,6 +99,9 @@ public sealed class RenderBenchmark : IBenchmark
                 }
             }
 
+            copied = store.overlayCache.copiedFrames - copiedBefore;
+            updated = store.overlayCache.updatedFrames - updatedBefore;
+            direct = store.overlayCache.directFrames - directBefore;
             for (int i = 0; i < stagedFrames; i++)
             {
                 FrameStages f = store.Frame(finishStages: true);
@@ -167,6 +172,8 @@ public sealed class RenderBenchmark : IBenchmark
             output.Metric(share.Key, share.Value, "%");
         }
 
+        output.Note($"overlay frames: {copied} copied from its texture, {updated} drawn into it, {direct} drawn directly");
+        output.Metric("interface_from_texture_percent", 100.0 * copied / Math.Max(1, copied + updated + direct), "%");
         output.Metric("process_peak_memory_mb", PeakMemory.MegabytesOfThisProcess(), "MB");
         output.Metric("game_frame_one_thread_ms", gameOne / 1000, "ms");
         output.Metric("reference_frame_one_thread_ms", referenceOne / 1000, "ms");

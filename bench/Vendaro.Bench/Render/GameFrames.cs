@@ -53,6 +53,9 @@ internal sealed class GameFrames : IDisposable
 
     public long DrawBytes { get; private set; }
 
+    /// <summary>The overlay cache's counts of frames copied from its texture, drawn into it and drawn directly.</summary>
+    public OverlayCache overlayCache => ui.overlayCache;
+
     public bool started => content.gameManager.CharacterInput != null;
 
     public ViewCamera view => renderer.world3D.view;

@@ -25,6 +25,9 @@ public sealed class UiContext : IDisposable
 
     public IconPainter icons { get; }
 
+    /// <summary>The overlay interface kept in a texture while it does not change.</summary>
+    public OverlayCache overlayCache { get; } = new();
+
     /// <summary>Window size in pixels this frame.</summary>
     public Vector2 screen { get; private set; } = new(1280f, 720f);
 
@@ -59,5 +62,9 @@ public sealed class UiContext : IDisposable
         return new Vector2(scratchLayout.width, scratchLayout.height);
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        overlayCache.Dispose();
+        fonts.Dispose();
+    }
 }

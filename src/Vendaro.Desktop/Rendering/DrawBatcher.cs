@@ -12,6 +12,8 @@ public sealed class DrawBatcher : IDisposable
 {
     private const float TransparentBelow = 0.995f;
     private const int IdleFramesBeforeReuse = 600;
+    private const float FloorSlabHalfHeight = 0.15f;
+    private const float FloorSlabTop = 0.1f;
 
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
     private static readonly Comparison<TransparentItem> FarthestFirst = static (x, y) => y.distance.CompareTo(x.distance);
@@ -93,10 +95,11 @@ public sealed class DrawBatcher : IDisposable
 
         // Shades closer than 8/255 share a batch, so a colour being tweened makes few batches, not one per frame.
         int emissiveStep = (int)MathF.Round(emissive * 31f);
-        long key = ((long)meshId << 48) | ((tiled ? 1L : 0L) << 40) | ((long)emissiveStep << 32) | (uint)((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+        bool onFloor = LiesOnFloor(meshId, m);
+        long key = ((long)meshId << 48) | ((onFloor ? 1L : 0L) << 41) | ((tiled ? 1L : 0L) << 40) | ((long)emissiveStep << 32) | (uint)((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
         if (!batches.TryGetValue(key, out InstanceBatch? batch))
         {
-            batch = (spare.Count > 0 ? spare.Pop() : new InstanceBatch()).Reset(meshId, c, emissiveStep / 31f, tiled);
+            batch = (spare.Count > 0 ? spare.Pop() : new InstanceBatch()).Reset(meshId, c, emissiveStep / 31f, tiled, onFloor);
             batches.Add(key, batch);
         }
 
@@ -108,26 +111,36 @@ public sealed class DrawBatcher : IDisposable
         batch.Add(m);
     }
 
-    /// <summary>Draws everything solid, inside a 3D mode: planes (floors) last, so the depth test spares their pixels under objects.</summary>
+    /// <summary>Draws everything solid, inside a 3D mode: floors last, so the depth test spares their pixels under objects.</summary>
     public void FlushOpaque()
     {
         drawCalls = 0;
-        DrawBatches(planes: false);
-        DrawBatches(planes: true);
+
+        // Solid colours need no blending; without it a software renderer skips reading back every pixel. The
+        // reference keeps raylib's default state.
         if (!plain)
         {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
+        DrawBatches(floor: false);
+        DrawBatches(floor: true);
+        if (!plain)
+        {
+            Rlgl.EnableColorBlend();
             DrawSeams();
         }
 
         PruneIdle();
     }
 
-    private void DrawBatches(bool planes)
+    private void DrawBatches(bool floor)
     {
         for (int i = 0; i < used.Count; i++)
         {
             InstanceBatch b = used[i];
-            if ((b.meshId == MeshLibrary.Plane) != planes)
+            if (b.onFloor != floor)
             {
                 continue;
             }
@@ -258,6 +271,19 @@ public sealed class DrawBatcher : IDisposable
         seams.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    // Planes, and thin slabs lying at floor level (the store's floor): they cover much of the window and stand
+    // under most other things, so drawn after them the depth test spares the pixels those hide.
+    private static bool LiesOnFloor(int meshId, in Matrix4x4 m)
+    {
+        if (meshId == MeshLibrary.Plane)
+        {
+            return true;
+        }
+
+        float halfHeight = 0.5f * (MathF.Abs(m.M21) + MathF.Abs(m.M22) + MathF.Abs(m.M23));
+        return meshId == MeshLibrary.Box && halfHeight < FloorSlabHalfHeight && m.M24 + halfHeight < FloorSlabTop;
     }
 
     private void AddTransparent(int meshId, in Matrix4x4 m, Color c, float emissive)

@@ -19,6 +19,8 @@ public sealed class WorldRenderer : IDisposable
 
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int FrameBatchBuffers = 32;
+    private const int FrameBatchQuads = 2048;
 
     private readonly MeshLibrary meshes = new();
     private readonly LitShader lit = new();
@@ -28,6 +30,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly ParticlePainter particles;
     private readonly SoftShadows shadows = new();
     private readonly PoseTracker poses = new();
+
+    // Shadows, seams, see-through things and the interface flush rlgl's batch several times a frame.
+    private readonly BufferedBatch frameBatch = new(FrameBatchBuffers, FrameBatchQuads);
     private ViewFrustum frustum;
 
     public WorldRenderer()
@@ -81,6 +86,7 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Clears the frame and draws the 3D scene; call between BeginDrawing and the 2D overlays.</summary>
     public void Draw(World world)
     {
+        frameBatch.Activate();
         RenderRegistry registry = world.GetSystem<RenderRegistry>();
         ViewCamera v = ViewOf(world);
         view = v;
@@ -117,6 +123,7 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        frameBatch.Dispose();
         shadows.Dispose();
         batcher.Dispose();
         meshes.Dispose();

@@ -184,6 +184,28 @@ public sealed class CanvasRenderer
         }
 
         hasOverlay = overlay.Count > 0;
+        if (!hasOverlay)
+        {
+            elements.DrawTooltip();
+            return;
+        }
+
+        int focusableBefore = focusable.Count;
+        OverlayCache cache = ui.overlayCache;
+        cache.Begin();
+        DrawOverlayCanvases();
+        if (cache.End())
+        {
+            // The same overlay once more, into the cache's texture.
+            focusable.RemoveRange(focusableBefore, focusable.Count - focusableBefore);
+            cache.BeginUpdate();
+            DrawOverlayCanvases();
+            cache.EndUpdate();
+        }
+    }
+
+    private void DrawOverlayCanvases()
+    {
         for (int i = 0; i < overlay.Count; i++)
         {
             DrawNode(overlay[i].transform, new RectMap(Vector2.Zero, overlay[i].scaleFactor, 1f));
