@@ -124,7 +124,9 @@ internal static class LitShaderSource
         }
         """;
 
-    // Per pixel only a dither against banding.
+    // Per pixel nothing but the interpolated colour. A dither against banding (any arithmetic on the pixel's
+    // position) cost a software renderer a fifth of the frame; the floor's gradients are gentle, and the grout
+    // lines break up what 8-bit steps remain.
     public const string Fragment = """
         #version 330
         in vec4 fragColor;
@@ -133,11 +135,7 @@ internal static class LitShaderSource
 
         void main()
         {
-            // A little noise below one step of 8-bit colour hides banding in the floor's wide, soft gradients.
-            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
-            finalColor = vec4(fragColor.rgb + (noise - 0.5) / 255.0, fragColor.a);
+            finalColor = fragColor;
         }
         """;
-
-
 }
