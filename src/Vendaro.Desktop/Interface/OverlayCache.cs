@@ -67,9 +67,8 @@ public sealed unsafe class OverlayCache : IDisposable
     /// <summary>Starts recording the overlay; everything drawn before goes to the window first.</summary>
     public void Begin()
     {
-        EnsureBuffers();
-        Rlgl.DrawRenderBatchActive();
         buffered.Activate();
+        EnsureBuffers();
         recordedBuffer = batch->CurrentBuffer;
     }
 

@@ -41,7 +41,12 @@ public sealed unsafe class BufferedBatch : IDisposable
     public int quadsPerBuffer => quads;
 
     /// <summary>Makes this the batch rlgl draws into; what the active one held is drawn first.</summary>
-    public void Activate() => Rlgl.SetRenderBatchActive(pointer);
+    public void Activate()
+    {
+        // Drawn before the batch is made: making it loses what rlgl's active batch holds.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetRenderBatchActive(pointer);
+    }
 
     public void Dispose()
     {
