@@ -49,6 +49,10 @@ public sealed unsafe class OverlayCache : IDisposable
     private int currentLength;
     private int previousLength = -1;
     private bool[] cells = [];
+
+    // How the kept overlay covers each cell, found when it was drawn into the texture.
+    private CellKind[] kinds = [];
+    private byte[] readback = [];
     private int columns;
     private int rows;
     private int recordedBuffer;
@@ -182,12 +186,13 @@ public sealed unsafe class OverlayCache : IDisposable
 
         Unload();
         target = Raylib.LoadRenderTexture(w, h);
-        if (GlTextureCopy.isAvailable)
+        if (GlFramebufferPixels.isAvailable)
         {
             uint id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
             copy = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
 
+        readback = new byte[w * h * 4];
         targetLoaded = true;
     }
 
@@ -254,6 +259,7 @@ public sealed unsafe class OverlayCache : IDisposable
         if (cells.Length < columns * rows)
         {
             cells = new bool[columns * rows];
+            kinds = new CellKind[columns * rows];
         }
 
         Array.Clear(cells, 0, columns * rows);
@@ -300,9 +306,11 @@ public sealed unsafe class OverlayCache : IDisposable
         }
     }
 
-    // The marked cells' bounds, from the render texture (bound as the framebuffer) to the plain one.
+    // The marked cells' bounds, from the render texture (bound as the framebuffer) to the plain one; each cell
+    // is looked at for whether the overlay covers it wholly, partly or not at all.
     private void CopyToPlainTexture()
     {
+        Array.Fill(kinds, CellKind.Partial, 0, columns * rows);
         if (copy.Id == 0)
         {
             return;
@@ -336,14 +344,60 @@ public sealed unsafe class OverlayCache : IDisposable
         int bottom = Math.Min(target.Texture.Height, (int)MathF.Ceiling((r1 + 1) * CellSize * sy));
 
         // Framebuffer rows count from the bottom.
+        int glY = target.Texture.Height - bottom;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(copy.Id);
-        GlTextureCopy.FromFramebuffer(x0, target.Texture.Height - bottom, x1 - x0, bottom - top);
+        GlFramebufferPixels.CopyToBoundTexture(x0, glY, x1 - x0, bottom - top);
         Rlgl.DisableTexture();
+        GlFramebufferPixels.ReadRgba(x0, glY, x1 - x0, bottom - top, readback);
+        for (int r = r0; r <= r1; r++)
+        {
+            for (int c = c0; c <= c1; c++)
+            {
+                if (cells[r * columns + c])
+                {
+                    int px0 = (int)(c * CellSize * sx) - x0, px1 = Math.Min(x1, (int)MathF.Ceiling((c + 1) * CellSize * sx)) - x0;
+                    int py0 = (int)(r * CellSize * sy) - top, py1 = Math.Min(bottom, (int)MathF.Ceiling((r + 1) * CellSize * sy)) - top;
+                    kinds[r * columns + c] = Coverage(px0, px1, py0, py1, x1 - x0, bottom - top);
+                }
+            }
+        }
     }
 
-    // The texture onto the window, one quad per run of marked cells in a row, over what is drawn there.
+    // How the read rectangle's alpha covers a cell (pixel ranges from the rectangle's top left; rows stored bottom up).
+    private CellKind Coverage(int x0, int x1, int y0, int y1, int width, int height)
+    {
+        bool any = false, all = true;
+        for (int y = y0; y < y1; y++)
+        {
+            int row = (height - 1 - y) * width;
+            for (int x = x0; x < x1; x++)
+            {
+                byte a = readback[(row + x) * 4 + 3];
+                any |= a != 0;
+                all &= a == 255;
+            }
+        }
+
+        return all ? CellKind.Covered : any ? CellKind.Partial : CellKind.Empty;
+    }
+
+    // The texture onto the window, one quad per run of cells in a row: cells the overlay covers wholly without
+    // blending (a software renderer then skips reading what lies beneath), cells it covers partly over what is
+    // drawn there, empty ones not at all.
     private void Copy()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        CopyCells(CellKind.Covered);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        CopyCells(CellKind.Partial);
+        Raylib.EndBlendMode();
+    }
+
+    private void CopyCells(CellKind kind)
     {
         float screenWidth = Math.Max(1, Raylib.GetScreenWidth());
         float screenHeight = Math.Max(1, Raylib.GetScreenHeight());
@@ -351,20 +405,19 @@ public sealed unsafe class OverlayCache : IDisposable
         float sy = target.Texture.Height / screenHeight;
         float height = target.Texture.Height;
         Texture2D texture = copy.Id != 0 ? copy : target.Texture;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int r = 0; r < rows; r++)
         {
             int c = 0;
             while (c < columns)
             {
-                if (!cells[r * columns + c])
+                if (!cells[r * columns + c] || kinds[r * columns + c] != kind)
                 {
                     c++;
                     continue;
                 }
 
                 int start = c;
-                while (c < columns && cells[r * columns + c])
+                while (c < columns && cells[r * columns + c] && kinds[r * columns + c] == kind)
                 {
                     c++;
                 }
@@ -376,7 +429,5 @@ public sealed unsafe class OverlayCache : IDisposable
                 Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
             }
         }
-
-        Raylib.EndBlendMode();
     }
 }

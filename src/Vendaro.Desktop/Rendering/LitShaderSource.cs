@@ -37,7 +37,12 @@ internal static class LitShaderSource
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = ambientColor * mix(0.62, 1.0, 0.5 + 0.5 * n.y);
             vec3 halfway = normalize(toLight + normalize(viewPos - world));
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 16.0) * 0.16 : 0.0;
+            // The 16th power as four squarings: pow() is an exp and a log per vertex to a software renderer.
+            float h = max(dot(n, halfway), 0.0);
+            h *= h;
+            h *= h;
+            h *= h;
+            float highlight = diffuse > 0.0 ? h * h * 0.16 : 0.0;
 
             // A weak fill from the opposite side keeps faces turned from the light from going flat grey.
             vec3 fillDirection = normalize(vec3(-toLight.x, 0.0, -toLight.z) + vec3(0.0, 1e-4, 0.0));
@@ -95,7 +100,12 @@ internal static class LitShaderSource
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = ambientColor * mix(0.62, 1.0, 0.5 + 0.5 * n.y);
             vec3 halfway = normalize(toLight + normalize(viewPos - world));
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 16.0) * 0.16 : 0.0;
+            // The 16th power as four squarings: pow() is an exp and a log per vertex to a software renderer.
+            float h = max(dot(n, halfway), 0.0);
+            h *= h;
+            h *= h;
+            h *= h;
+            float highlight = diffuse > 0.0 ? h * h * 0.16 : 0.0;
 
             // A weak fill from the opposite side keeps faces turned from the light from going flat grey.
             vec3 fillDirection = normalize(vec3(-toLight.x, 0.0, -toLight.z) + vec3(0.0, 1e-4, 0.0));
