@@ -143,6 +143,7 @@ public sealed class DesktopHost
             }
 
             world.Log.Log($"Window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            world.Log.Log($"Edge smoothing {(renderer.antialias ? "on" : "off")} (renderer: {GlRenderer.Name() ?? "unknown"})");
             world.Log.Log(ui.fonts.fontPath != null ? $"Interface font: {ui.fonts.fontPath}" : "No TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
             world.Log.Log(sound.isReady ? "Audio device ready" : "No audio device; the game runs silently");
             sound.Attach(world.GetSystem<SoundManager>());

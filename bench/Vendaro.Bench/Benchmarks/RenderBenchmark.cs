@@ -23,7 +23,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public string Name => "render";
 
-    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--trace-alloc] [--shot PREFIX (PREFIX-game.png, PREFIX-reference.png)]: game frame against the same meshes drawn unlit (needs a display)";
+    public string Usage => "render [--customers 30] [--stockers 10] [--frames 600] [--warmup 240] [--seed 1] [--antialias -1|0|1] [--trace-alloc] [--shot PREFIX (PREFIX-game.png, PREFIX-reference.png)]: game frame against the same meshes drawn unlit (needs a display)";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -32,6 +32,7 @@ public sealed class RenderBenchmark : IBenchmark
         int frames = args.Int("frames", 600, 10, 1_000_000);
         int warmup = args.Int("warmup", 240, 0, 1_000_000);
         int seed = args.Int("seed", 1, 0);
+        int antialias = args.Int("antialias", -1, -1, 1);
         bool trace = args.Flag("trace-alloc");
         string? shot = args.OptionalText("shot");
         args.RejectUnknown();
@@ -62,7 +63,7 @@ public sealed class RenderBenchmark : IBenchmark
         try
         {
             Raylib.SetTargetFPS(0);
-            using var store = new GameFrames(customers, stockers, seed);
+            using var store = new GameFrames(customers, stockers, seed, antialias);
             for (int i = 0; i < warmup || !store.started; i++)
             {
                 store.Frame();
@@ -139,7 +140,7 @@ public sealed class RenderBenchmark : IBenchmark
         {
             output.Note("running again with LP_NUM_THREADS=1");
             Dictionary<string, double> one = OneThreadRun.Run(
-                ["--customers", $"{customers}", "--stockers", $"{stockers}", "--frames", $"{frames}", "--warmup", $"{warmup}", "--seed", $"{seed}"], ChildLimit);
+                ["--customers", $"{customers}", "--stockers", $"{stockers}", "--frames", $"{frames}", "--warmup", $"{warmup}", "--seed", $"{seed}", "--antialias", $"{antialias}"], ChildLimit);
             gameOne = one.TryGetValue("game_frame_median_us", out double g) ? g : throw new InvalidOperationException("The one-thread run printed no game frame.");
             referenceOne = one.TryGetValue("reference_frame_median_us", out double r) ? r : throw new InvalidOperationException("The one-thread run printed no reference frame.");
             foreach (string name in shares.Keys.ToArray())

@@ -28,8 +28,14 @@ internal sealed class GameFrames : IDisposable
     private readonly UiContext ui = new();
     private readonly CanvasRenderer canvases;
 
-    public GameFrames(int customers, int stockers, int seed)
+    // antialias: 1 or 0 draws with or without edge smoothing; -1 keeps the game's own choice on this renderer.
+    public GameFrames(int customers, int stockers, int seed, int antialias)
     {
+        if (antialias >= 0)
+        {
+            renderer.antialias = antialias == 1;
+        }
+
         BoughtStoreSave.Write(folder, customers, stockers, money: 2000f);
         save = SqliteKeyValueStore.Open(folder).StoreOrThrow();
         world = new World(seed);
@@ -106,7 +112,7 @@ internal sealed class GameFrames : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         renderer.world3D.referenceLook = true;
-        renderer.Draw(world);
+        renderer.world3D.Draw(world);
         renderer.world3D.referenceLook = false;
         Rlgl.DrawRenderBatchActive();
         Capture(shot);

@@ -10,11 +10,20 @@ namespace Vendaro.Desktop.Interface;
 /// </summary>
 public static class MarkerPainter
 {
+    // The arrow's tip lies this many bubble sizes from the bubble's centre; the gap is reference pixels to the window's edge.
+    private const float ArrowReach = 0.95f;
+    private const float EdgeGap = 6f;
+
+    // The settings button the host draws in the top-right corner: reference pixels of the square it keeps.
+    private const float GearCorner = 100f;
+
     /// <summary>
-    /// Draws one marker, if its target is out of view. Edge markers keep
-    /// <paramref name="margin"/> from the window's sides and stay below the top bar (<paramref name="topBar"/> pixels).
+    /// Draws one marker, if its target is out of view (within <paramref name="margin"/> of the window's sides counts
+    /// as out). The bubble hugs the window's edge, leaving just room for its arrow. Where the edge is taken by the
+    /// interface (<paramref name="blockers"/>: the counter and the banner; the settings button's corner), it slides
+    /// along the edge past them; only where that is not enough does it step below the top bar (<paramref name="topBar"/> pixels).
     /// </summary>
-    public static void Draw(UiContext ui, in ScreenProjector projector, Vector3 target, string? icon, float margin, float topBar = 0f)
+    public static void Draw(UiContext ui, in ScreenProjector projector, Vector3 target, string? icon, float margin, float topBar, ReadOnlySpan<Rectangle> blockers)
     {
         float bubble = ui.Px(78f);
         Color fill = UiTheme.Warning;
@@ -24,8 +33,8 @@ public static class MarkerPainter
         }
 
         Vector2 direction = projector.DirectionTowards(target);
-        float inset = margin + bubble * 0.5f;
-        Vector2 edge = projector.EdgePoint(direction, inset, MathF.Max(inset, topBar + bubble * 0.6f), inset, inset);
+        var gear = new Rectangle(projector.screenSize.X - ui.Px(GearCorner), 0f, ui.Px(GearCorner), ui.Px(GearCorner));
+        Vector2 edge = MarkerPlacement.Place(projector, direction, bubble * ArrowReach, ui.Px(EdgeGap), MathF.Max(0f, topBar + bubble * 0.6f), blockers, gear);
         Bubble(ui, edge, bubble, fill, icon);
         UiShapes.Arrow(edge + direction * bubble * 0.72f, direction, bubble * 0.42f, fill);
     }

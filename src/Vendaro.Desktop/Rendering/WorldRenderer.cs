@@ -248,7 +248,7 @@ public sealed class WorldRenderer : IDisposable
                 shadows.AddDisc(position, 0.42f * size, 0.42f * size, 0.42f, 0.8f * size);
                 if (c.pushesProp)
                 {
-                    Vector3 cart = Vector3.Transform(new Vector3(0f, 0f, 1f) * size, t.rotation) + position;
+                    Vector3 cart = Vector3.Transform((new Vector3(0f, 0f, 1f) + CharacterPainter.CartOffset(pose.park)) * size, t.rotation) + position;
                     Vector3 side = Vector3.Transform(new Vector3(0.38f, 0f, 0f) * size, t.rotation);
                     Vector3 along = Vector3.Transform(new Vector3(0f, 0f, 0.5f) * size, t.rotation);
                     shadows.AddRectangle(new Vector2(cart.X, cart.Z), new Vector2(side.X, side.Z), new Vector2(along.X, along.Z), 0.26f, 0.4f);

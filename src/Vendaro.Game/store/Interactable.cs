@@ -19,6 +19,9 @@ public abstract class Interactable : Component, IUnlockable
     /// </summary>
     public const string UnlockSoundLabel = "Sound";
 
+    /// <summary>Label of the unlock steps that celebrate a purchase (a burst, a nudge of the view); a restore skips them too.</summary>
+    public const string CelebrationLabel = "Celebration";
+
     public InteractableData interactableData = null!;
 
     public TextLabel priceText = null!;
@@ -93,8 +96,22 @@ public abstract class Interactable : Component, IUnlockable
             return;
         }
 
-        sound.active = false;
+        // An object coming back bought takes its look at once: no sound, and nothing celebrates it.
+        List<FeedbackStep> steps = feedback.steps;
+        var skipped = new List<FeedbackStep>();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (steps[i].active && (steps[i] == sound || steps[i].label == CelebrationLabel))
+            {
+                steps[i].active = false;
+                skipped.Add(steps[i]);
+            }
+        }
+
         feedback.PlayFeedbacks();
-        sound.active = true;
+        for (int i = 0; i < skipped.Count; i++)
+        {
+            skipped[i].active = true;
+        }
     }
 }

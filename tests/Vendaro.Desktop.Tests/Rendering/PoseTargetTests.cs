@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vendaro.Desktop.Rendering.Characters;
 using Vendaro.Platform.Animation;
 using Vendaro.Platform.Rendering;
@@ -73,5 +74,56 @@ public class PoseTargetTests
 
         Assert.Equal(1f, always);
         Assert.Equal(0.4f, weighted);
+    }
+
+    // The store's registers: the front customer stands 1 unit from the counter's face.
+    private const float CounterGap = 1f;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_customer_who_stops_at_a_register_parks_the_cart_beside_them_clear_of_the_counter_and_takes_it_again_to_walk(bool pushes)
+    {
+        var world = new World();
+        CharacterVisual c = Character(world, withAnimator: false);
+        c.pushesProp = pushes;
+        var tracker = new PoseTracker();
+        var stand = new Vector3(-8f, 0f, 5.5f);
+        const float gap = CounterGap;
+
+        // Walking up to the stand point at full speed, then standing there for a second, then walking off.
+        float time = 0f;
+        CharacterPose pose = default;
+        for (int i = 0; i <= 60; i++, time += 1f / 60f)
+        {
+            pose = tracker.Update(c, stand + new Vector3(0f, 0f, (60 - i) * PoseTracker.FullSpeed / 60f), time);
+        }
+
+        Assert.True(pose.park < 0.1f, $"parked while walking ({pose.park})");
+        // Pushed, the basket would reach into the counter ahead.
+        Assert.True(CharacterPainter.CartReach > gap);
+
+        for (int i = 0; i < 60; i++, time += 1f / 60f)
+        {
+            pose = tracker.Update(c, stand, time);
+        }
+
+        if (!pushes)
+        {
+            Assert.Equal(0f, pose.park);
+            return;
+        }
+
+        Assert.True(pose.park > 0.95f, $"not parked after a second at the counter ({pose.park})");
+        Vector3 parked = CharacterPainter.CartOffset(pose.park);
+        Assert.True(CharacterPainter.CartReach + parked.Z < gap - 0.2f, $"the parked cart reaches {CharacterPainter.CartReach + parked.Z} of the {gap} to the counter");
+        Assert.True(parked.X > 0.6f, "the parked cart stands in the body's place");
+
+        for (int i = 0; i < 60; i++, time += 1f / 60f)
+        {
+            pose = tracker.Update(c, stand + new Vector3(i * PoseTracker.FullSpeed / 60f, 0f, 0f), time);
+        }
+
+        Assert.True(pose.park < 0.1f, $"the cart stayed parked while walking off ({pose.park})");
     }
 }

@@ -153,10 +153,20 @@ public class HostEdgeTests
             WaitForMoneyChange(host, MoneyOf(WaitForTrace(host)));
 
             Signal(host.Id, signal);
+            int stoppedBy = signal;
+            if (signal == 1 && InheritedSignals.HangUpIgnored)
+            {
+                // Started under nohup: the hang-up stays ignored and play goes on until a stop that is not.
+                string before = MoneyOf(WaitForTrace(host));
+                WaitForMoneyChange(host, before);
+                stoppedBy = 15;
+                Signal(host.Id, stoppedBy);
+            }
+
             HostResult result = host.WaitForExit(60);
 
             Assert.True(result.ExitCode == ExitCodes.Ok, $"signal {signal}: {result}");
-            string name = signal switch { 15 => "SIGTERM", 2 => "SIGINT", _ => "SIGHUP" };
+            string name = stoppedBy switch { 15 => "SIGTERM", 2 => "SIGINT", _ => "SIGHUP" };
             Assert.Contains($"Quit on {name} after ", File.ReadAllText(Path.Combine(temp.Path, "vendaro.log")), StringComparison.Ordinal);
             string last = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.StartsWith("Player at", StringComparison.Ordinal));
             Assert.Equal(MoneyOf(last), SavedMoney(temp.Path));

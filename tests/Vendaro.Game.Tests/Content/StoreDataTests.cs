@@ -124,7 +124,7 @@ public sealed class StoreDataTests
     }
 
     [Fact]
-    public void A_restored_store_plays_no_unlock_sound_and_no_haptic_pulse()
+    public void A_restored_store_plays_no_unlock_sound_no_haptic_pulse_and_no_celebration()
     {
         BuiltStore store = BuiltStore.Load(allBought: true);
         Assert.All(store.Level.Interactables, i => Assert.True(i.IsUnlocked()));
@@ -137,7 +137,26 @@ public sealed class StoreDataTests
         foreach (Interactable item in store.Level.Interactables)
         {
             Assert.False(item.GetComponentInChildren<PaymentSensor>(includeInactive: true)!.gameObject.activeSelf);
+
+            // No confetti over every object at start; the steps stay on for the next purchase.
+            List<FeedbackStep> celebration = item.unlockFb.steps.Where(s => s.label == Interactable.CelebrationLabel).ToList();
+            Assert.NotEmpty(celebration);
+            Assert.All(celebration, s => Assert.True(s.active, $"{item.name}'s celebration stays off after the restore"));
+            Assert.All(celebration.OfType<ParticlesStep>(), s => Assert.Equal(0, s.effect!.playCount));
         }
+    }
+
+    [Fact]
+    public void Buying_an_object_celebrates_it_with_its_burst()
+    {
+        BuiltStore store = BuiltStore.Load();
+        Interactable item = store.Level.Interactables.First(i => !i.IsUnlocked() && i is not Door);
+        ParticlesStep burst = item.unlockFb.steps.OfType<ParticlesStep>().Single(s => s.label == Interactable.CelebrationLabel);
+
+        item.AddPrice(-item.GetPrice());
+        store.runner.Step();
+
+        Assert.Equal(1, burst.effect!.playCount);
     }
 
     private static GameObject Child(Interactable item, string name)

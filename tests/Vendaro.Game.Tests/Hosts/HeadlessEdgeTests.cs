@@ -93,6 +93,13 @@ public sealed class HeadlessEdgeTests : IDisposable
         WaitForTrace(run);
 
         run.Signal(signal);
+        if (signal == 1 && InheritedSignals.HangUpIgnored)
+        {
+            // Started under nohup: the hang-up stays ignored and play goes on until a stop that is not.
+            WaitForMoreTrace(run);
+            run.Signal(15);
+        }
+
         (int exit, string output, string errors) = run.Wait(60);
 
         Assert.True(exit == ExitCodes.Ok, $"exit {exit}: {errors}");
@@ -172,6 +179,19 @@ public sealed class HeadlessEdgeTests : IDisposable
             Thread.Sleep(50);
         }
     }
+
+    private static void WaitForMoreTrace(HeadlessRun run)
+    {
+        int seen = TraceLines(run);
+        var waited = Stopwatch.StartNew();
+        while (TraceLines(run) <= seen)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(90), "the run stopped printing trace lines");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static int TraceLines(HeadlessRun run) => run.Stdout.Split('\n').Count(l => l.StartsWith("trace ", StringComparison.Ordinal));
 
     private string? SavedMoney()
     {

@@ -30,10 +30,21 @@ public sealed class CanvasRenderer
     private UIView? topView;
     private bool insideTopView;
 
+    // The overlay's pieces in the top band (counter, banner) as last drawn: edge markers keep clear of them.
+    private const int MaxTopBlockers = 8;
+    private readonly Rectangle[] topBlockers = new Rectangle[MaxTopBlockers];
+    private int topBlockerCount;
+    private bool recordingTop;
+
     /// <summary>Reference pixels from the top that the overlay's counter, banner and gear occupy.</summary>
     public const float TopBand = 130f;
 
     public const float TopBandAlpha = 0.25f;
+
+    // Heights over the player's feet of the head's middle and its top, and the reference pixels kept between a raised label and the head.
+    private const float HeadHeight = 1.6f;
+    private const float CrownHeight = 1.9f;
+    private const float HeadClearance = 6f;
 
     public CanvasRenderer(UiContext ui)
     {
@@ -91,9 +102,11 @@ public sealed class CanvasRenderer
             worldDepths.Insert(at, depth);
         }
 
-        Vector2 head = default;
+        Vector2 head = default, crown = default;
         bool hasHead = player != null && !player.gameObject.isDestroyed && player.gameObject.activeInHierarchy
-            && projector.TryProject(player.position + new Vector3(0f, 1.75f, 0f), out head, out _);
+            && projector.TryProject(player.position + new Vector3(0f, HeadHeight, 0f), out head, out _)
+            && projector.TryProject(player.position + new Vector3(0f, CrownHeight, 0f), out crown, out _);
+        float band = ui.Px(TopBand);
         for (int i = 0; i < worldCanvases.Count; i++)
         {
             Canvas c = worldCanvases[i];
@@ -117,19 +130,33 @@ public sealed class CanvasRenderer
 
             // Reference pixels to window pixels at the canvas's distance; never so small that text is unreadable.
             float scale = MathF.Max(MathF.Abs(c.transform.lossyScale.X) * pixelsPerUnit, 0.32f);
-            Vector2 size = c.size;
-            Vector2 min = centre - size * 0.5f * scale;
-            if (hasHead && head.X >= min.X && head.Y >= min.Y && head.X <= min.X + size.X * scale && head.Y <= min.Y + size.Y * scale)
+            Vector2 size = c.size * scale;
+            Vector2 min = centre - size * 0.5f;
+            if (hasHead && head.X >= min.X && head.Y >= min.Y && head.X <= min.X + size.X && head.Y <= min.Y + size.Y)
             {
-                // A label never hides the player's head: it turns see-through while the head is behind it.
-                alpha *= 0.3f;
+                // A label never hides the player's head, nor the head the label: it rises to sit just above it.
+                min.Y = MathF.Min(min.Y, crown.Y - size.Y - ui.Px(HeadClearance));
             }
 
-            if (min.Y < ui.Px(TopBand))
+            if (min.Y < band)
             {
-                // The money counter, the instruction banner and the gear live in the top band: a world label
-                // reaching into it steps back to a faint outline instead of being drawn under or over them.
-                alpha *= TopBandAlpha;
+                // The money counter, the instruction banner and the gear live in the top band: a label reaching
+                // into it slides down below it while that keeps it by its object (up to its own height); one
+                // farther in steps back to a faint outline instead of being drawn under the interface.
+                if (band - min.Y <= size.Y)
+                {
+                    min.Y = band;
+                }
+                else
+                {
+                    alpha *= TopBandAlpha;
+                }
+            }
+
+            // A label whose object is in view stays whole inside the window's sides.
+            if (centre.X >= 0f && centre.X <= projector.screenSize.X && size.X < projector.screenSize.X)
+            {
+                min.X = Math.Clamp(min.X, 0f, projector.screenSize.X - size.X);
             }
 
             var map = new RectMap(min, scale, alpha);
@@ -156,7 +183,8 @@ public sealed class CanvasRenderer
             NavigationMarkerTarget t = targets[i];
             if (t.isShown)
             {
-                MarkerPainter.Draw(ui, projector, t.target.transform.position, t.icon?.name, MathF.Max(0f, markers.edgeMargin) * ui.scale, topBar);
+                MarkerPainter.Draw(ui, projector, t.target.transform.position, t.icon?.name, MathF.Max(0f, markers.edgeMargin) * ui.scale, topBar,
+                    topBlockers.AsSpan(0, topBlockerCount));
             }
         }
     }
@@ -186,6 +214,7 @@ public sealed class CanvasRenderer
         hasOverlay = overlay.Count > 0;
         if (!hasOverlay)
         {
+            topBlockerCount = 0;
             elements.DrawTooltip();
             return;
         }
@@ -206,12 +235,31 @@ public sealed class CanvasRenderer
 
     private void DrawOverlayCanvases()
     {
+        topBlockerCount = 0;
+        recordingTop = true;
         for (int i = 0; i < overlay.Count; i++)
         {
             DrawNode(overlay[i].transform, new RectMap(Vector2.Zero, overlay[i].scaleFactor, 1f));
         }
 
+        recordingTop = false;
         elements.DrawTooltip();
+    }
+
+    // A visible image lying in the top band and no taller than it (not a panel or a backdrop) blocks edge markers.
+    private void RecordTopBlocker(GameObject go, Rectangle r)
+    {
+        float band = ui.Px(TopBand);
+        if (topBlockerCount >= MaxTopBlockers || r.Y >= band || r.Height > band || r.Width <= 0f)
+        {
+            return;
+        }
+
+        UIImage? image = go.GetComponent<UIImage>();
+        if (image != null && image.isActiveAndEnabled && image.color.a > 0)
+        {
+            topBlockers[topBlockerCount++] = r;
+        }
     }
 
     /// <summary>The player's character: the markers' player target, else the object tagged "Player".</summary>
@@ -299,6 +347,11 @@ public sealed class CanvasRenderer
         RectMap children = map;
         if (rect != null && rect.enabled)
         {
+            if (recordingTop)
+            {
+                RecordTopBlocker(go, map.Map(rect.GetCanvasRect()));
+            }
+
             UIButton? button = go.GetComponent<UIButton>();
             children = elements.Draw(go, rect, map, view != null, button != null && button == focused);
             if (button != null && button.IsInteractable() && (topView == null || insideTopView))

@@ -21,6 +21,12 @@ public sealed class CharacterPainter
     private const float LiftAngle = 0.98f;
     private const float CartAngle = 0.93f;
 
+    /// <summary>How far ahead of the feet the pushed cart's basket reaches, in the standard character's units.</summary>
+    public const float CartReach = 1.38f;
+
+    // A parked cart stands beside its owner, its basket level with the body, clear of the counter or shelf ahead.
+    private static readonly Vector3 CartParked = new(0.7f, 0f, -1f);
+
     private static readonly Color ShoeColor = new(0.22f, 0.2f, 0.2f);
     private static readonly Color EyeColor = new(0.16f, 0.16f, 0.2f);
     private static readonly Color WheelColor = new(0.2f, 0.21f, 0.24f);
@@ -48,15 +54,18 @@ public sealed class CharacterPainter
         Part(MeshLibrary.SmallSphere, new Vector3(0.05f), Matrix4x4.CreateTranslation(new Vector3(0.07f, 1.64f, 0.165f) + lift), body, EyeColor);
 
         // Arms: swinging opposite the legs, blended towards the carry pose, then towards the cart handle.
-        float hands = visual.pushesProp ? pose.hands : pose.hands * 0.6f;
+        float hands = visual.pushesProp ? pose.hands * (1f - pose.park) : pose.hands * 0.6f;
         Arm(body, -1f, ArmAngle(swing, pose.lift, hands), pose, lift, visual);
         Arm(body, 1f, ArmAngle(-swing, pose.lift, hands), pose, lift, visual);
 
         if (visual.pushesProp)
         {
-            Cart(body, visual.propColor);
+            Cart(Matrix4x4.CreateTranslation(CartOffset(pose.park)) * body, visual.propColor);
         }
     }
+
+    /// <summary>The cart's shift in the character's local space: none while pushed, beside the body once parked.</summary>
+    public static Vector3 CartOffset(float park) => CartParked * Math.Clamp(park, 0f, 1f);
 
     private static float ArmAngle(float swing, float lift, float hands)
     {
@@ -85,7 +94,7 @@ public sealed class CharacterPainter
     private void Cart(in Matrix4x4 body, Color color)
     {
         Color dark = Color.Lerp(color, Color.Black, 0.25f);
-        const float bottom = 0.64f, top = 1f, near = 0.62f, far = 1.38f, halfWidth = 0.3f, wall = 0.03f;
+        const float bottom = 0.64f, top = 1f, near = 0.62f, far = CartReach, halfWidth = 0.3f, wall = 0.03f;
         float midZ = (near + far) * 0.5f, depth = far - near, midY = (bottom + top) * 0.5f;
         Box(body, new Vector3(0f, bottom, midZ), new Vector3(halfWidth * 2f, wall, depth), dark);
         Box(body, new Vector3(-halfWidth, midY, midZ), new Vector3(wall, top - bottom, depth), color);

@@ -12,6 +12,9 @@ public struct CharacterPose
     /// <summary>Hands on the cart handle.</summary>
     public float hands;
 
+    /// <summary>Pushed prop let go and parked beside the character (standing at a counter or a shelf).</summary>
+    public float park;
+
     /// <summary>Walk cycle angle in radians.</summary>
     public float phase;
 }

@@ -19,6 +19,10 @@ public sealed class PoseTracker
 
     private const float BlendRate = 10f;
 
+    // Below this walking amount a pushed prop is parked; it swings there and back more slowly than the limbs blend.
+    private const float ParkBelow = 0.05f;
+    private const float ParkRate = 5f;
+
     private readonly Dictionary<CharacterVisual, State> states = new();
     private readonly List<CharacterVisual> stale = new();
     private int frame;
@@ -42,8 +46,10 @@ public sealed class PoseTracker
         s.movement += (movement - s.movement) * k;
         s.lift += (lift - s.lift) * k;
         s.hands += (hands - s.hands) * k;
+        float park = visual.pushesProp && movement < ParkBelow ? 1f : 0f;
+        s.park += (park - s.park) * (1f - MathF.Exp(-ParkRate * dt));
         s.phase = (s.phase + dt * StrideRate * MathF.Min(1f, s.movement * 1.2f)) % MathF.Tau;
-        return new CharacterPose { movement = s.movement, lift = s.lift, hands = s.hands, phase = s.phase };
+        return new CharacterPose { movement = s.movement, lift = s.lift, hands = s.hands, park = s.park, phase = s.phase };
     }
 
     /// <summary>Forgets characters not drawn since the last call; call once per drawn frame.</summary>
@@ -103,6 +109,7 @@ public sealed class PoseTracker
         public float movement;
         public float lift;
         public float hands;
+        public float park;
         public float phase;
     }
 }

@@ -17,6 +17,16 @@ internal static class Building
     private const float SignHeight = 2.6f;
     private const float YardWidth = 10f;
     private const float YardDepth = 9f;
+    private const float VanClearance = 0.3f;
+    private const float CabHeight = 1.7f;
+    private const float CabDepth = 1.6f;
+    private const float WheelRadius = 0.38f;
+    private const float WindowTop = 2.3f;
+    private const float WindowPane = 2.2f;
+    private const float LampSpacing = 4f;
+    private const float LampLength = 1.6f;
+    private const float LampDepth = 0.3f;
+    private const float LampThickness = 0.12f;
 
     private static readonly Vector3[] PlantPoints = { new(-13.2f, 0f, 0.9f), new(13.2f, 0f, 0.9f), new(-13.2f, 0f, 29.1f), new(13.2f, 0f, 29.1f) };
 
@@ -51,6 +61,8 @@ internal static class Building
         Tiles(t, ExtensionMin, ExtensionMax);
         Street(t);
         Storefront(t);
+        Windows(t);
+        Lights(t);
         Decor(t);
         return root;
     }
@@ -161,18 +173,99 @@ internal static class Building
         Blockers.Add(wall, new Vector3(0f, size.Y * 0.5f, 0f), size);
     }
 
+    /// <summary>
+    /// A delivery van backed up to the delivery opening: a tall white box body with split rear doors facing the
+    /// store, a lower blue cab with a windscreen and side windows, a stripe with the store's colour, lights and
+    /// bumpers, and wheels on their axles. Only the body blocks; the rest is look.
+    /// </summary>
     private static void Vehicle(Transform parent)
     {
         GameObject truck = Shapes.Piece(parent, "DeliveryVehicle", VehiclePosition, VehicleSize, Palette.Truck);
-        truck.GetComponent<MeshRenderer>()!.center = new Vector3(0f, VehicleSize.Y * 0.5f + 0.3f, 0f);
-        Shapes.AddLook(truck, new Vector3(0f, 1.2f, VehicleSize.Z * 0.5f + 0.8f), new Vector3(VehicleSize.X, 1.8f, 1.6f), Palette.TruckCab);
-        Vector3 wheel = new(0.5f, 0.6f, 0.6f);
+        truck.GetComponent<MeshRenderer>()!.center = new Vector3(0f, VehicleSize.Y * 0.5f + VanClearance, 0f);
+        float halfX = VehicleSize.X * 0.5f, halfZ = VehicleSize.Z * 0.5f, top = VehicleSize.Y + VanClearance;
+
+        // Cab ahead of the body (away from the store), lower, with glass on its front and sides.
+        float cabZ = halfZ + CabDepth * 0.5f;
+        Shapes.AddLook(truck, new Vector3(0f, VanClearance + CabHeight * 0.5f, cabZ), new Vector3(VehicleSize.X * 0.96f, CabHeight, CabDepth), Palette.TruckCab);
+        Shapes.AddLook(truck, new Vector3(0f, VanClearance + CabHeight * 0.72f, cabZ + CabDepth * 0.5f + 0.01f), new Vector3(VehicleSize.X * 0.8f, CabHeight * 0.36f, 0.03f), Palette.Glass);
         for (int side = -1; side <= 1; side += 2)
         {
-            for (int axle = -1; axle <= 1; axle += 2)
+            Shapes.AddLook(truck, new Vector3(side * (halfX * 0.96f + 0.01f), VanClearance + CabHeight * 0.72f, cabZ + 0.1f), new Vector3(0.03f, CabHeight * 0.34f, CabDepth * 0.6f), Palette.Glass);
+
+            // The store's stripe along the body, and the lamps at both ends.
+            Shapes.AddLook(truck, new Vector3(side * (halfX + 0.01f), VanClearance + VehicleSize.Y * 0.4f, 0f), new Vector3(0.03f, 0.35f, VehicleSize.Z * 0.9f), Palette.TruckCab);
+            MeshRenderer head = Shapes.AddLook(truck, new Vector3(side * halfX * 0.7f, VanClearance + 0.45f, cabZ + CabDepth * 0.5f + 0.02f), new Vector3(0.35f, 0.2f, 0.04f), Palette.Lamp);
+            head.emissive = 0.8f;
+            MeshRenderer tail = Shapes.AddLook(truck, new Vector3(side * halfX * 0.85f, VanClearance + 0.5f, -halfZ - 0.02f), new Vector3(0.22f, 0.35f, 0.04f), Palette.Scanner);
+            tail.emissive = 0.6f;
+            for (int axle = 0; axle < 2; axle++)
             {
-                Shapes.AddLook(truck, new Vector3(side * VehicleSize.X * 0.5f, 0.3f, axle * 1.6f), wheel, Palette.WallTrim, PrimitiveShape.Cylinder);
+                float z = axle == 0 ? -halfZ * 0.6f : cabZ;
+                GameObject wheel = Shapes.Piece(truck.transform, "Wheel", new Vector3(side * (halfX - 0.05f), WheelRadius, z), new Vector3(WheelRadius * 2f, 0.36f, WheelRadius * 2f), Palette.Wheel, PrimitiveShape.Cylinder);
+                wheel.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+                Shapes.AddLook(wheel, new Vector3(0f, -side * 0.19f, 0f), new Vector3(WheelRadius, 0.02f, WheelRadius), Palette.WallTrim, PrimitiveShape.Cylinder);
             }
         }
+
+        // Rear doors towards the store: a seam down the middle, handles, and a bumper below.
+        Shapes.AddLook(truck, new Vector3(0f, VanClearance + VehicleSize.Y * 0.5f, -halfZ - 0.01f), new Vector3(0.05f, VehicleSize.Y * 0.92f, 0.02f), Palette.WallTrim);
+        Shapes.AddLook(truck, new Vector3(0f, VanClearance + VehicleSize.Y * 0.45f, -halfZ - 0.03f), new Vector3(0.4f, 0.06f, 0.04f), Palette.Belt);
+        Shapes.AddLook(truck, new Vector3(0f, VanClearance + 0.05f, -halfZ - 0.12f), new Vector3(VehicleSize.X, 0.18f, 0.25f), Palette.Belt);
+        Shapes.AddLook(truck, new Vector3(0f, VanClearance + 0.05f, cabZ + CabDepth * 0.5f + 0.1f), new Vector3(VehicleSize.X, 0.22f, 0.22f), Palette.Belt);
+        Shapes.AddLook(truck, new Vector3(0f, top + 0.03f, 0f), new Vector3(VehicleSize.X + 0.04f, 0.06f, VehicleSize.Z + 0.04f), Palette.WallTrim);
+    }
+
+    /// <summary>
+    /// Shop windows along the front: a glass band over the low front wall between slim posts, with a frame on
+    /// top, see-through so the camera still looks into the store.
+    /// </summary>
+    private static void Windows(Transform parent)
+    {
+        var windows = new GameObject(parent.gameObject.world, "Windows", parent);
+        float bottom = FrontWallHeight + 0.08f, height = WindowTop - bottom;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x0 = side < 0 ? InsideMin.X : EntranceMaxX, x1 = side < 0 ? EntranceMinX : InsideMax.X;
+            Shapes.AddLook(windows, new Vector3((x0 + x1) * 0.5f, bottom + height * 0.5f, InsideMin.Y), new Vector3(x1 - x0, height, 0.04f), Palette.WindowGlass);
+            Shapes.AddLook(windows, new Vector3((x0 + x1) * 0.5f, WindowTop + 0.05f, InsideMin.Y), new Vector3(x1 - x0 + WallThickness, 0.1f, WallThickness), Palette.WallTrim);
+            for (float x = x0; x <= x1 + 0.01f; x += WindowPane)
+            {
+                Shapes.AddLook(windows, new Vector3(x, bottom + height * 0.5f, InsideMin.Y), new Vector3(0.1f, height, 0.12f), Palette.WallTrim);
+            }
+        }
+    }
+
+    /// <summary>Lamps along the top of the walls inside, warm strips that read as the store's lighting from above.</summary>
+    private static void Lights(Transform parent)
+    {
+        var lights = new GameObject(parent.gameObject.world, "Lights", parent);
+        float y = WallHeight - 0.25f;
+        float back = InsideMax.Y - WallThickness * 0.5f - LampDepth * 0.5f;
+        for (float x = InsideMin.X + 3f; x < InsideMax.X - 1f; x += LampSpacing)
+        {
+            if (x > DeliveryMinX - 0.5f && x < DeliveryMaxX + 0.5f)
+            {
+                continue;
+            }
+
+            Lamp(lights, new Vector3(x, y, back), new Vector3(LampLength, LampThickness, LampDepth));
+        }
+
+        for (float z = InsideMin.Y + 5f; z < InsideMax.Y - 2f; z += LampSpacing)
+        {
+            Lamp(lights, new Vector3(InsideMin.X + WallThickness * 0.5f + LampDepth * 0.5f, y, z), new Vector3(LampDepth, LampThickness, LampLength));
+            if (z < DoorwayMinZ - 1f || z > DoorwayMaxZ + 1f)
+            {
+                Lamp(lights, new Vector3(InsideMax.X - WallThickness * 0.5f - LampDepth * 0.5f, y, z), new Vector3(LampDepth, LampThickness, LampLength));
+            }
+        }
+    }
+
+    // Seen from above: the glowing face on top of a slimmer housing.
+    private static void Lamp(GameObject holder, Vector3 centre, Vector3 size)
+    {
+        Shapes.AddLook(holder, centre - new Vector3(0f, LampThickness * 0.25f, 0f), size * new Vector3(0.8f, 0.5f, 0.8f), Palette.WallTrim);
+        MeshRenderer glow = Shapes.AddLook(holder, centre + new Vector3(0f, LampThickness * 0.25f, 0f), size * new Vector3(1f, 0.5f, 1f), Palette.Lamp);
+        glow.emissive = 0.9f;
     }
 }

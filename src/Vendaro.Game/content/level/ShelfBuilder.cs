@@ -19,6 +19,8 @@ internal static class ShelfBuilder
     /// <summary>From the shelf's centre to the point in front of it that its object stands on.</summary>
     public const float FrontOffset = 1.1f;
 
+    private const float TopBoardDepth = 0.35f;
+
     private static readonly float[] RowHeights = { 0.5f, 1.1f };
 
     private static readonly Color[] ProductColours =
@@ -38,7 +40,8 @@ internal static class ShelfBuilder
         Vector3 c = new(0f, 0f, FrontOffset);
         Shapes.AddLook(model, c + new Vector3(0f, 0.05f, 0f), new Vector3(ShelfSize.X, 0.1f, ShelfSize.Z), Palette.Shelf);
         Shapes.AddLook(model, c + new Vector3(0f, ShelfSize.Y * 0.5f, ShelfSize.Z * 0.46f), new Vector3(ShelfSize.X, ShelfSize.Y, 0.08f), Palette.Shelf);
-        Shapes.AddLook(model, c + new Vector3(0f, ShelfSize.Y, 0f), new Vector3(ShelfSize.X, 0.06f, ShelfSize.Z), Palette.Shelf);
+        // The top board covers only the back, so the camera above still sees the upper row's goods.
+        Shapes.AddLook(model, c + new Vector3(0f, ShelfSize.Y, ShelfSize.Z * (0.5f - TopBoardDepth * 0.5f)), new Vector3(ShelfSize.X, 0.06f, ShelfSize.Z * TopBoardDepth), Palette.Shelf);
         for (int side = -1; side <= 1; side += 2)
         {
             Shapes.AddLook(model, c + new Vector3(side * (ShelfSize.X * 0.5f - 0.04f), ShelfSize.Y * 0.5f, 0f), new Vector3(0.08f, ShelfSize.Y, ShelfSize.Z), Palette.Shelf);
@@ -75,28 +78,37 @@ internal static class ShelfBuilder
         return kit;
     }
 
-    /// <summary>One slot's goods, standing on the board: a cereal box, a six of cans or two bottles.</summary>
+    /// <summary>
+    /// One slot's goods, standing on the board and filling most of the slot's width so a stocked shelf reads
+    /// full: two cereal boxes, five cans in two rows, or three bottles.
+    /// </summary>
     private static GameObject ProductLook(Transform slot, int kind, Color colour)
     {
         var go = new GameObject(slot.gameObject.world, "Product", slot);
         switch (kind)
         {
             case 0:
-                Shapes.AddLook(go, new Vector3(0f, 0.21f, 0f), new Vector3(0.34f, 0.42f, 0.22f), colour);
-                Shapes.AddLook(go, new Vector3(0f, 0.26f, -0.112f), new Vector3(0.26f, 0.12f, 0.01f), Palette.Paper);
+                for (int n = -1; n <= 1; n += 2)
+                {
+                    Shapes.AddLook(go, new Vector3(n * 0.19f, 0.21f, 0f), new Vector3(0.32f, 0.42f, 0.24f), colour);
+                    Shapes.AddLook(go, new Vector3(n * 0.19f, 0.26f, -0.122f), new Vector3(0.24f, 0.12f, 0.01f), Palette.Paper);
+                }
+
                 break;
             case 1:
-                for (int n = -1; n <= 1; n++)
+                // Three in front, two behind in the gaps.
+                for (int n = 0; n < 5; n++)
                 {
-                    Shapes.AddLook(go, new Vector3(n * 0.12f, 0.11f, 0f), new Vector3(0.11f, 0.22f, 0.11f), colour, PrimitiveShape.Cylinder);
+                    float x = n < 3 ? (n - 1) * 0.18f : (n == 3 ? -0.09f : 0.09f);
+                    Shapes.AddLook(go, new Vector3(x, 0.11f, n < 3 ? 0f : 0.15f), new Vector3(0.15f, 0.22f, 0.15f), colour, PrimitiveShape.Cylinder);
                 }
 
                 break;
             default:
-                for (int n = -1; n <= 1; n += 2)
+                for (int n = -1; n <= 1; n++)
                 {
-                    Shapes.AddLook(go, new Vector3(n * 0.09f, 0.15f, 0f), new Vector3(0.13f, 0.3f, 0.13f), colour, PrimitiveShape.Cylinder);
-                    Shapes.AddLook(go, new Vector3(n * 0.09f, 0.34f, 0f), new Vector3(0.05f, 0.1f, 0.05f), colour, PrimitiveShape.Cylinder);
+                    Shapes.AddLook(go, new Vector3(n * 0.22f, 0.15f, 0f), new Vector3(0.15f, 0.3f, 0.15f), colour, PrimitiveShape.Cylinder);
+                    Shapes.AddLook(go, new Vector3(n * 0.22f, 0.34f, 0f), new Vector3(0.06f, 0.1f, 0.06f), colour, PrimitiveShape.Cylinder);
                 }
 
                 break;

@@ -78,7 +78,10 @@ internal static class StoreLayout
     public static readonly Vector3 HRDeskPosition = new(-9f, 0f, 26f);
     public static readonly Vector3 HRDeskSize = new(3f, 1f, 1.2f);
     public static readonly Vector3 HRZone = new(-9f, 0f, 24f);
-    public static readonly Vector3 HRCameraPosition = new(-9f, 6f, 18f);
+    public static readonly Vector3 HRCameraPosition = new(-9f + HRViewShift, 6f, 18f);
+
+    /// <summary>The HR view looks this far past the desk's middle, so the desk stands in the window's left part beside the panel.</summary>
+    public const float HRViewShift = 2.6f;
 
     // The door to the extension, in the right wall, with its payment zone inside the store.
     public static readonly Vector3 DoorPosition = new(14f, 0f, 12f);

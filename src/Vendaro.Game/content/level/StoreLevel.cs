@@ -119,7 +119,7 @@ internal static class StoreLevel
     {
         var go = new GameObject(parent.gameObject.world, "HRCamera", parent);
         go.transform.localPosition = HRCameraPosition;
-        go.transform.LookAt(HRDeskPosition + new Vector3(0f, 0.5f, 0f));
+        go.transform.LookAt(HRDeskPosition + new Vector3(HRViewShift, 0.5f, 0f));
         Camera camera = go.AddComponent<Camera>();
         camera.fieldOfView = 45f;
         camera.priority = 10;

@@ -10,7 +10,7 @@ namespace Vendaro.Content;
 /// over it, the unlocked body (its obstacle and zones inside, inactive until bought) and the unlock sequence
 /// that swaps one for the other. The sequence carries exactly one sound step, labelled
 /// <see cref="Interactable.UnlockSoundLabel"/>, and no haptic step: a purchase's pulse comes from the unlock itself,
-/// and a restore at start plays the sequence with its sound step off.
+/// and a restore at start plays the sequence with its sound step and its celebration (settle, burst, nudge) off.
 /// </summary>
 internal sealed class StoreObjectKit
 {
@@ -32,9 +32,9 @@ internal sealed class StoreObjectKit
         unlockFb.Add(new ScalePunchStep { label = "Punch", target = model.transform, punch = new Vector3(0.25f, 0.35f, 0.25f), duration = 0.3f });
         unlockFb.Add(new SoundStep { soundName = UnlockSound });
         // The bought object lands: a squash once the swell is over, a burst of confetti and a nudge of the view.
-        unlockFb.Add(new ScalePunchStep { label = "Settle", target = model.transform, punch = new Vector3(0.12f, -0.16f, 0.12f), duration = 0.22f, delay = 0.3f });
-        unlockFb.Add(new ParticlesStep { label = "Burst", effect = Bursts.Confetti(root.transform, new Vector3(0f, 0.6f, 0f)) });
-        unlockFb.Add(new CallbackStep { label = "Nudge", action = () => root.world.FindObjectOfType<CameraKick>()?.Kick() });
+        unlockFb.Add(new ScalePunchStep { label = Interactable.CelebrationLabel, target = model.transform, punch = new Vector3(0.12f, -0.16f, 0.12f), duration = 0.22f, delay = 0.3f });
+        unlockFb.Add(new ParticlesStep { label = Interactable.CelebrationLabel, effect = Bursts.Confetti(root.transform, new Vector3(0f, 0.6f, 0f)) });
+        unlockFb.Add(new CallbackStep { label = Interactable.CelebrationLabel, action = () => root.world.FindObjectOfType<CameraKick>()?.Kick() });
     }
 
     public GameObject root { get; }

@@ -11,11 +11,19 @@ public sealed class CameraKick : Component
 
     public Camera view = null!;
 
+    /// <summary>The one switch for the nudge (reduced motion turns it off): off, a kick does nothing and one under way ends at once.</summary>
+    public bool nudges = true;
+
     private float restingFov = float.NaN;
     private float age = Duration;
 
     public void Kick()
     {
+        if (!nudges)
+        {
+            return;
+        }
+
         if (float.IsNaN(restingFov))
         {
             restingFov = view.fieldOfView;
@@ -31,7 +39,7 @@ public sealed class CameraKick : Component
             return;
         }
 
-        age += world.Time.deltaTime;
+        age = nudges ? age + world.Time.deltaTime : Duration;
         float t = Math.Clamp(age / Duration, 0f, 1f);
         view.fieldOfView = restingFov - Narrowing * (1f - t) * (1f - t);
     }

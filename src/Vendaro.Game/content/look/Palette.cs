@@ -31,6 +31,9 @@ internal static class Palette
     public static readonly Color Desk = new(0.70f, 0.56f, 0.44f);
     public static readonly Color Truck = new(0.92f, 0.92f, 0.94f);
     public static readonly Color TruckCab = new(0.36f, 0.55f, 0.82f);
+    public static readonly Color Glass = new(0.22f, 0.3f, 0.4f);
+    public static readonly Color WindowGlass = new(0.7f, 0.84f, 0.94f, 0.22f);
+    public static readonly Color Lamp = new(1f, 0.96f, 0.82f);
     public static readonly Color Package = new(0.80f, 0.62f, 0.40f);
     public static readonly Color Product = new(0.95f, 0.55f, 0.50f);
     public static readonly Color Door = new(0.58f, 0.46f, 0.36f);

@@ -42,6 +42,7 @@ internal static class CharacterParts
     {
         var holder = new GameObject(go.world, "StackHolder", go.transform);
         holder.transform.localPosition = StackHolderOffset;
+        holder.AddComponent<CarrySway>();
         return holder.transform;
     }
 }

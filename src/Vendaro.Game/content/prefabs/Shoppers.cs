@@ -52,6 +52,7 @@ internal static class Shoppers
             Shapes.AddLook(cart, new Vector3(x, 0.3f, z), new Vector3(0.03f, 0.5f, 0.03f), Palette.WallTrim);
             Shapes.AddLook(cart, new Vector3(x, 0.05f, z), new Vector3(0.1f, 0.1f, 0.1f), Palette.Wheel, PrimitiveShape.Sphere);
         }
+        cart.AddComponent<CartPark>().walker = customer.anim;
         CustomerKart kart = cart.AddComponent<CustomerKart>();
         kart.item = Shapes.Piece(cart.transform, "Item", new Vector3(0f, 0.75f, 0f), new Vector3(0.3f, 0.3f, 0.3f), Palette.Product);
         kart.item.SetActive(false);
