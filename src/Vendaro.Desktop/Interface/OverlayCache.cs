@@ -28,7 +28,7 @@ public sealed unsafe class OverlayCache : IDisposable
     private const int VertexBytes = 3 * sizeof(float) + 2 * sizeof(float) + 4;
 
     // The window is copied from the texture in square cells of this many pixels where anything was drawn.
-    private const int CellSize = 32;
+    private const int CellSize = 16;
 
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;

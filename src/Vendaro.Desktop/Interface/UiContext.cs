@@ -25,6 +25,9 @@ public sealed class UiContext : IDisposable
 
     public IconPainter icons { get; }
 
+    /// <summary>Filled circles as single quads.</summary>
+    public DiscSprite discs { get; } = new();
+
     /// <summary>The overlay interface kept in a texture while it does not change.</summary>
     public OverlayCache overlayCache { get; } = new();
 
@@ -65,6 +68,7 @@ public sealed class UiContext : IDisposable
     public void Dispose()
     {
         overlayCache.Dispose();
+        discs.Dispose();
         fonts.Dispose();
     }
 }
