@@ -13,7 +13,7 @@ public sealed class DrawBatcher : IDisposable
     private const float TransparentBelow = 0.995f;
     private const int IdleFramesBeforeReuse = 600;
     private const float FloorSlabHalfHeight = 0.15f;
-    private const float FloorSlabTop = 0.1f;
+    private const float FloorSlabTop = 0.2f;
 
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
     private static readonly Comparison<TransparentItem> FarthestFirst = static (x, y) => y.distance.CompareTo(x.distance);
