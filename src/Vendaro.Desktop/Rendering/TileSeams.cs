@@ -41,12 +41,6 @@ public sealed class TileSeams
         Vector2 min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
         Vector2 max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
 
-        // A strip narrower than a tile (a grout line, a kerb) holds no seam of its own.
-        if (max.X - min.X < TileSize || max.Y - min.Y < TileSize)
-        {
-            return;
-        }
-
         Lines(min.X, max.X, y, alongZ: true);
         Lines(min.Y, max.Y, y, alongZ: false);
     }
