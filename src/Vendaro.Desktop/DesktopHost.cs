@@ -42,6 +42,12 @@ public sealed class DesktopHost
     /// <summary>Managed allocations are counted from this drawn frame on (after start-up and the first loads).</summary>
     public const int AllocationWindowStart = 120;
 
+    /// <summary>Frames a second drawn while the window is minimised, hidden or in the background.</summary>
+    public const int BackgroundFramesPerSecond = 4;
+
+    // Enough steps per background frame for the game to keep its fixed rate.
+    private const int BackgroundStepsPerFrame = 60 / BackgroundFramesPerSecond + 4;
+
     /// <summary>How long the software-rendering notice stays on screen.</summary>
     public const int SoftwareNoticeFrames = 480;
 
@@ -99,7 +105,11 @@ public sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // --frames runs (benchmarks, captures) are unpaced; otherwise frames wait for the display. raylib would
+        // stop the loop while the window is minimised, freezing the game without telling it; it runs on instead,
+        // paused and drawing a few frames a second.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(options.frames == null ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vendaro");
         if (!Raylib.IsWindowReady())
         {
@@ -373,7 +383,8 @@ public sealed class DesktopHost
             ReadInput(ui);
 
             // With --frames every drawn frame is exactly one game step, so captures repeat.
-            int steps = options.frames != null ? 1 : clock.Advance(Raylib.GetFrameTime());
+            bool background = options.frames == null && (world.Application.isPaused || Raylib.IsWindowHidden());
+            int steps = options.frames != null ? 1 : clock.Advance(Raylib.GetFrameTime(), background ? BackgroundStepsPerFrame : clock.maxStepsPerFrame);
 
             // While a new or kept store is being opened the game on screen has no save to write to: it waits.
             if (contentStarted && save != null && save.store == null)
@@ -394,9 +405,20 @@ public sealed class DesktopHost
             drawn++;
             drawnFrames = drawn;
             bool last = options.frames != null && drawn >= options.frames.Value;
-            if (!DrawFrame(renderer, ui, drawn, last ? options.screenshotPath : null, options.ShotPathFor(drawn)))
+            if (background && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden()))
+            {
+                // Nothing of it shows: the frame only takes the window's events.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+            }
+            else if (!DrawFrame(renderer, ui, drawn, last ? options.screenshotPath : null, options.ShotPathFor(drawn)))
             {
                 return ExitCodes.RunFailed;
+            }
+
+            if (background)
+            {
+                WaitInBackground(watch, frameStart);
             }
 
             long end = watch.ElapsedTicks;
@@ -482,6 +504,17 @@ public sealed class DesktopHost
         if (services.store != null && content is GameContent { storeContent: { } game })
         {
             settingsCarry = SettingsCarry.Read(services.store, game.assets.settings, game.assets.playerSettings);
+        }
+    }
+
+    // An idle game left open in the background costs little: a few frames a second, the game stepping on at its
+    // fixed rate (several steps a frame). Sleeping here counts into raylib's frame time, so it adds no wait of its own.
+    private static void WaitInBackground(Stopwatch watch, long frameStart)
+    {
+        double left = 1000.0 / BackgroundFramesPerSecond - Ms(watch.ElapsedTicks - frameStart);
+        if (left > 1)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(left));
         }
     }
 

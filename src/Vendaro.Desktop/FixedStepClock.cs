@@ -36,18 +36,22 @@ public sealed class FixedStepClock
     public double pending => accumulator;
 
     /// <summary>Adds the frame's elapsed real time and returns how many fixed steps to run now.</summary>
-    public int Advance(double elapsedSeconds)
+    public int Advance(double elapsedSeconds) => Advance(elapsedSeconds, maxStepsPerFrame);
+
+    /// <summary>As <see cref="Advance(double)"/>, with its own cap on the steps (a slower frame rate needs more).</summary>
+    public int Advance(double elapsedSeconds, int maxSteps)
     {
+        maxSteps = Math.Max(1, maxSteps);
         if (double.IsFinite(elapsedSeconds) && elapsedSeconds > 0)
         {
             accumulator += elapsedSeconds;
         }
 
         int steps = (int)((accumulator + Tolerance * stepSeconds) / stepSeconds);
-        if (steps > maxStepsPerFrame)
+        if (steps > maxSteps)
         {
             accumulator = 0;
-            return maxStepsPerFrame;
+            return maxSteps;
         }
 
         accumulator = Math.Max(0, accumulator - steps * stepSeconds);

@@ -41,6 +41,20 @@ public class FixedStepClockTests
         Assert.Equal(1, clock.Advance(Step));
     }
 
+    [Fact]
+    public void Background_frames_a_few_times_a_second_keep_the_game_at_sixty_steps_a_second()
+    {
+        var clock = new FixedStepClock(Step, maxStepsPerFrame: 4);
+        int steps = 0;
+        for (int i = 0; i < 4 * 10; i++)
+        {
+            steps += clock.Advance(1.0 / DesktopHost.BackgroundFramesPerSecond, 60 / DesktopHost.BackgroundFramesPerSecond + 4);
+        }
+
+        Assert.InRange(steps, 599, 600);
+        Assert.Equal(4, clock.Advance(2.0));
+    }
+
     [Theory]
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]

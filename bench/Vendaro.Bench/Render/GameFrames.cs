@@ -42,6 +42,7 @@ internal sealed class GameFrames : IDisposable
         content = StoreGame.Start(world, save);
         BoughtStoreSave.RaiseLimits(content.assets.upgrades, customers, stockers);
         Autoplay.Attach(world);
+        ui.icons.Use(StoreIcons.Create());
         canvases = new CanvasRenderer(ui);
     }
 
@@ -58,15 +59,19 @@ internal sealed class GameFrames : IDisposable
 
     public long DrawBytes { get; private set; }
 
+    /// <summary>The overlay cache's counts of frames copied from its texture, drawn into it and drawn directly.</summary>
+    public OverlayCache overlayCache => ui.overlayCache;
+
     public bool started => content.gameManager.CharacterInput != null;
 
     public ViewCamera view => renderer.world3D.view;
 
     /// <summary>
-    /// One frame; returns the microseconds of its game step, of drawing the 3D scene, of drawing the interface (each
-    /// with its batch handed to GL) and of presenting it (where a software GL does most of its work).
+    /// One frame: a game step, the lit 3D scene, the interface (each with its batch handed to GL) and the buffer
+    /// swap (where a software GL does most of its work). With <paramref name="finishStages"/> GL finishes each
+    /// stage before the next begins, so the stages' times show their own drawing.
     /// </summary>
-    public (double step, double world, double ui, double present) Frame()
+    public FrameStages Frame(bool finishStages = false, string? shot = null)
     {
         long start = Clock.Now;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -77,6 +82,7 @@ internal sealed class GameFrames : IDisposable
         Raylib.BeginDrawing();
         renderer.Draw(world);
         Rlgl.DrawRenderBatchActive();
+        Finish(finishStages);
         long ui0 = Clock.Now;
         ui.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var projector = new ScreenProjector(renderer.world3D.view, ui.screen);
@@ -86,27 +92,52 @@ internal sealed class GameFrames : IDisposable
         canvases.DrawOverlay(world);
         canvases.EndFrame();
         Rlgl.DrawRenderBatchActive();
+        Finish(finishStages);
         long ui1 = Clock.Now;
+        Capture(shot);
         Raylib.EndDrawing();
         long end = Clock.Now;
         StepBytes = stepped - before;
         DrawBytes = GC.GetAllocatedBytesForCurrentThread() - stepped;
-        return (Clock.Microseconds(start, drawing), Clock.Microseconds(drawing, ui0), Clock.Microseconds(ui0, ui1), Clock.Microseconds(ui1, end));
+        return new FrameStages(Clock.Microseconds(start, drawing), Clock.Microseconds(drawing, ui0), Clock.Microseconds(ui0, ui1), Clock.Microseconds(ui1, end));
     }
 
-    /// <summary>Where the world's visible boxes stand, for a bare loop to draw at the same places.</summary>
-    public List<Vector3> Positions()
+    /// <summary>
+    /// The fair reference of the frame just drawn: the same world, without a step, its meshes in the same calls and
+    /// order with raylib's default unlit shading, no contact shadows and no interface; returns its microseconds.
+    /// </summary>
+    public double ReferenceFrame(string? shot = null)
     {
-        var list = new List<Vector3>();
-        foreach (MeshRenderer r in world.GetSystem<RenderRegistry>().Renderers)
-        {
-            if (r.isVisible)
-            {
-                list.Add(r.transform.TransformPoint(r.center));
-            }
-        }
+        long start = Clock.Now;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Raylib.BeginDrawing();
+        renderer.world3D.referenceLook = true;
+        renderer.world3D.Draw(world);
+        renderer.world3D.referenceLook = false;
+        Rlgl.DrawRenderBatchActive();
+        Capture(shot);
+        Raylib.EndDrawing();
+        ReferenceBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return Clock.MicrosecondsSince(start);
+    }
 
-        return list;
+    public long ReferenceBytes { get; private set; }
+
+    private static void Capture(string? path)
+    {
+        string? error = path != null ? ScreenCapture.SavePng(path) : null;
+        if (error != null)
+        {
+            throw new IOException(error);
+        }
+    }
+
+    private static void Finish(bool wait)
+    {
+        if (wait)
+        {
+            GlFinish.Wait();
+        }
     }
 
     public void Dispose()

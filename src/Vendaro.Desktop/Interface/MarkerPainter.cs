@@ -41,9 +41,9 @@ public static class MarkerPainter
 
     private static void Bubble(UiContext ui, Vector2 centre, float size, Color fill, string? icon)
     {
-        Raylib.DrawCircleV(centre + new Vector2(0f, size * 0.06f), size * 0.52f, UiTheme.WithAlpha(UiTheme.Shadow, 0.18f));
-        Raylib.DrawCircleV(centre, size * 0.5f, fill);
-        Raylib.DrawCircleV(centre, size * 0.4f, UiTheme.Panel);
+        ui.discs.Draw(centre + new Vector2(0f, size * 0.06f), size * 0.52f, UiTheme.WithAlpha(UiTheme.Shadow, 0.18f));
+        ui.discs.Draw(centre, size * 0.5f, fill);
+        ui.discs.Draw(centre, size * 0.4f, UiTheme.Panel);
         if (icon != null)
         {
             ui.icons.Draw(icon, centre, size * 0.56f);

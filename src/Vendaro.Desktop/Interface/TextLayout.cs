@@ -121,7 +121,7 @@ public sealed class TextLayout
 
             float advance = wordEnd > visibleEnd ? visible + painter.Measure(text.AsSpan(visibleEnd, wordEnd - visibleEnd), size, bold) : visible;
             int last = runs.Count - 1;
-            if (line.count > 0 && last >= 0 && runs[last].sprite == null && runs[last].start + runs[last].length == pos && runs[last].size == size && runs[last].bold == bold && runs[last].color.Equals(color))
+            if (line.count > 0 && last >= 0 && runs[last].sprite == null && runs[last].start + runs[last].length == pos && runs[last].size == size && runs[last].bold == bold && SameColor(runs[last].color, color))
             {
                 LaidRun merged = runs[last];
                 merged.length += wordEnd - pos;
@@ -139,6 +139,9 @@ public sealed class TextLayout
             pos = wordEnd;
         }
     }
+
+    // raylib's colour has no typed Equals: its Equals(object) would box both.
+    private static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private void Append(ref LineState line, LaidRun run)
     {

@@ -25,6 +25,12 @@ public sealed class UiContext : IDisposable
 
     public IconPainter icons { get; }
 
+    /// <summary>Filled circles as single quads.</summary>
+    public DiscSprite discs { get; } = new();
+
+    /// <summary>The overlay interface kept in a texture while it does not change.</summary>
+    public OverlayCache overlayCache { get; } = new();
+
     /// <summary>Window size in pixels this frame.</summary>
     public Vector2 screen { get; private set; } = new(1280f, 720f);
 
@@ -60,5 +66,10 @@ public sealed class UiContext : IDisposable
         return new Vector2(scratchLayout.width, scratchLayout.height);
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        overlayCache.Dispose();
+        discs.Dispose();
+        fonts.Dispose();
+    }
 }

@@ -35,9 +35,55 @@ public static class UiShapes
     /// <summary>A rounded panel with a soft shadow and a faint edge.</summary>
     public static void Panel(Rectangle r, float radius, Color fill, float scale, float alpha = 1f)
     {
-        SoftShadow(r, radius, 14f * scale, alpha * fill.A / 255f);
-        RoundedRect(new Rectangle(r.X - 1f, r.Y - 1f, r.Width + 2f, r.Height + 2f), radius + 1f, UiTheme.WithAlpha(UiTheme.PanelEdge, alpha * fill.A / 255f));
+        float a = alpha * fill.A / 255f;
+        if (!ShadowBands(r, radius, 14f * scale, a))
+        {
+            SoftShadow(r, radius, 14f * scale, a);
+        }
+
+        RoundedRect(new Rectangle(r.X - 1f, r.Y - 1f, r.Width + 2f, r.Height + 2f), radius + 1f, UiTheme.WithAlpha(UiTheme.PanelEdge, a));
         RoundedRect(r, radius, UiTheme.WithAlpha(fill, alpha));
+    }
+
+    // The soft shadow of a panel whose edge and fill together hide it (under them it would change no colour by an
+    // 8-bit step): only the bands of its layers outside the panel are drawn, where a large panel would otherwise
+    // blend three more copies of itself. Each layer, grown by g and dropped by d, is a band g + d wide around the
+    // panel inset by d (2d at the top), whose corners stay inside the panel's. False when the shadow would show
+    // through or the corners are too tight for that; the caller draws the layers whole.
+    private static bool ShadowBands(Rectangle r, float radius, float spread, float alpha)
+    {
+        const int layers = 3;
+        float through = 1f - Math.Clamp(alpha, 0f, 1f);
+        float layer = 1f - 0.07f * alpha;
+        float shadowCover = 1f - layer * layer * layer;
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+        float drop = spread * 0.45f;
+        if (through * through * shadowCover * 255f >= 1f || radius < drop || r.Width <= 2f * drop || r.Height <= 2f * drop)
+        {
+            return false;
+        }
+
+        var inner = new Rectangle(r.X + drop, r.Y + 2f * drop, r.Width - 2f * drop, r.Height - 2f * drop);
+        for (int i = layers; i >= 1; i--)
+        {
+            float grow = spread * i / layers;
+            Band(inner, radius - drop, grow + drop, UiTheme.WithAlpha(UiTheme.Shadow, 0.07f * alpha));
+        }
+
+        return true;
+    }
+
+    // A rounded band of the given thickness outside a rounded rectangle.
+    private static void Band(Rectangle inner, float innerRadius, float thickness, Color color)
+    {
+        if (inner.Width <= 0f || inner.Height <= 0f || color.A == 0 || thickness <= 0f)
+        {
+            return;
+        }
+
+        float shortest = MathF.Min(inner.Width, inner.Height);
+        float roundness = Math.Clamp(MathF.Max(innerRadius, 0f) * 2f / shortest, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, Segments, thickness, color);
     }
 
     /// <summary>A horizontal bar filled from the left by <paramref name="fill"/> (0..1).</summary>

@@ -12,6 +12,8 @@ public sealed class DrawBatcher : IDisposable
 {
     private const float TransparentBelow = 0.995f;
     private const int IdleFramesBeforeReuse = 600;
+    private const float FloorSlabHalfHeight = 0.15f;
+    private const float FloorSlabTop = 0.2f;
 
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
     private static readonly Comparison<TransparentItem> FarthestFirst = static (x, y) => y.distance.CompareTo(x.distance);
@@ -19,12 +21,16 @@ public sealed class DrawBatcher : IDisposable
     private readonly MeshLibrary meshes;
     private readonly LitShader lit;
     private readonly LitShader litInstanced;
+    private readonly ReferenceShader reference = new();
+    private readonly TileSeams seams = new();
     private readonly Dictionary<long, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> used = new();
     private readonly List<long> pruneScratch = new();
     private readonly Stack<InstanceBatch> spare = new();
     private Material material;
     private Material instancedMaterial;
+    private Material plainMaterial;
+    private Material plainInstancedMaterial;
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
     private Vector3 viewPosition;
@@ -38,7 +44,13 @@ public sealed class DrawBatcher : IDisposable
         material.Shader = lit.shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = litInstanced.shader;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        plainInstancedMaterial = Raylib.LoadMaterialDefault();
+        plainInstancedMaterial.Shader = reference.shader;
     }
+
+    /// <summary>Draws the same calls with raylib's default, unlit shading (the benchmark's reference).</summary>
+    public bool plain { get; set; }
 
     /// <summary>Instances queued this frame (for the frame statistics).</summary>
     public int instanceCount { get; private set; }
@@ -83,10 +95,11 @@ public sealed class DrawBatcher : IDisposable
 
         // Shades closer than 8/255 share a batch, so a colour being tweened makes few batches, not one per frame.
         int emissiveStep = (int)MathF.Round(emissive * 31f);
-        long key = ((long)meshId << 48) | ((tiled ? 1L : 0L) << 40) | ((long)emissiveStep << 32) | (uint)((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+        bool onFloor = LiesOnFloor(meshId, m);
+        long key = ((long)meshId << 48) | ((onFloor ? 1L : 0L) << 41) | ((tiled ? 1L : 0L) << 40) | ((long)emissiveStep << 32) | (uint)((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
         if (!batches.TryGetValue(key, out InstanceBatch? batch))
         {
-            batch = (spare.Count > 0 ? spare.Pop() : new InstanceBatch()).Reset(meshId, c, emissiveStep / 31f, tiled);
+            batch = (spare.Count > 0 ? spare.Pop() : new InstanceBatch()).Reset(meshId, c, emissiveStep / 31f, tiled, onFloor);
             batches.Add(key, batch);
         }
 
@@ -98,31 +111,48 @@ public sealed class DrawBatcher : IDisposable
         batch.Add(m);
     }
 
-    /// <summary>Draws everything solid, inside a 3D mode: planes (floors) last, so the depth test spares their pixels under objects.</summary>
+    /// <summary>Draws everything solid, inside a 3D mode: floors last, so the depth test spares their pixels under objects.</summary>
     public void FlushOpaque()
     {
         drawCalls = 0;
-        DrawBatches(planes: false);
-        DrawBatches(planes: true);
-        lit.SetTileSize(0f);
-        litInstanced.SetTileSize(0f);
+
+        // Solid colours need no blending; without it a software renderer skips reading back every pixel. The
+        // reference keeps raylib's default state.
+        if (!plain)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
+        DrawBatches(floor: false);
+        DrawBatches(floor: true);
+        if (!plain)
+        {
+            Rlgl.EnableColorBlend();
+            DrawSeams();
+        }
+
         PruneIdle();
     }
 
-    private void DrawBatches(bool planes)
+    private void DrawBatches(bool floor)
     {
         for (int i = 0; i < used.Count; i++)
         {
             InstanceBatch b = used[i];
-            if ((b.meshId == MeshLibrary.Plane) != planes)
+            if (b.onFloor != floor)
             {
                 continue;
             }
 
             Mesh mesh = meshes.Get(b.meshId);
-            if (b.count == 1 || !litInstanced.isInstanced)
+            if (plain)
             {
-                SetStyle(lit, ref material, b.color, b.emissive, b.tiled);
+                DrawPlain(mesh, b);
+            }
+            else if (b.count == 1 || !litInstanced.isInstanced)
+            {
+                SetStyle(lit, ref material, b.color, b.emissive);
                 for (int k = 0; k < b.count; k++)
                 {
                     Raylib.DrawMesh(mesh, material, b.matrices[k]);
@@ -131,7 +161,7 @@ public sealed class DrawBatcher : IDisposable
             }
             else
             {
-                SetStyle(litInstanced, ref instancedMaterial, b.color, b.emissive, b.tiled);
+                SetStyle(litInstanced, ref instancedMaterial, b.color, b.emissive);
                 Raylib.DrawMeshInstanced(mesh, instancedMaterial, b.matrices, b.count);
                 drawCalls++;
             }
@@ -152,7 +182,15 @@ public sealed class DrawBatcher : IDisposable
         for (int i = 0; i < transparentCount; i++)
         {
             ref TransparentItem t = ref transparent[i];
-            SetStyle(lit, ref material, t.color, t.emissive, false);
+            if (plain)
+            {
+                SetColor(ref plainMaterial, t.color);
+                Raylib.DrawMesh(meshes.Get(t.meshId), plainMaterial, t.matrix);
+                drawCalls++;
+                continue;
+            }
+
+            SetStyle(lit, ref material, t.color, t.emissive);
             Raylib.DrawMesh(meshes.Get(t.meshId), material, t.matrix);
             drawCalls++;
         }
@@ -168,14 +206,84 @@ public sealed class DrawBatcher : IDisposable
         {
             Raylib.MemFree(material.Maps);
             Raylib.MemFree(instancedMaterial.Maps);
+            Raylib.MemFree(plainMaterial.Maps);
+            Raylib.MemFree(plainInstancedMaterial.Maps);
         }
+
+        reference.Dispose();
     }
 
-    private static unsafe void SetStyle(LitShader shader, ref Material m, Color color, float emissive, bool tiled)
+    private static unsafe void SetColor(ref Material m, Color color) => m.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    private void DrawPlain(Mesh mesh, InstanceBatch b)
+    {
+        if (b.count == 1 || !reference.isInstanced)
+        {
+            SetColor(ref plainMaterial, b.color);
+            for (int k = 0; k < b.count; k++)
+            {
+                Raylib.DrawMesh(mesh, plainMaterial, b.matrices[k]);
+                drawCalls++;
+            }
+
+            return;
+        }
+
+        SetColor(ref plainInstancedMaterial, b.color);
+        Raylib.DrawMeshInstanced(mesh, plainInstancedMaterial, b.matrices, b.count);
+        drawCalls++;
+    }
+
+    private static unsafe void SetStyle(LitShader shader, ref Material m, Color color, float emissive)
     {
         m.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         shader.SetEmissive(emissive);
-        shader.SetTileSize(tiled ? 2f : 0f);
+    }
+
+    private void DrawSeams()
+    {
+        bool any = false;
+        for (int i = 0; i < used.Count && !any; i++)
+        {
+            any = used[i].tiled;
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        seams.Begin();
+        for (int i = 0; i < used.Count; i++)
+        {
+            InstanceBatch b = used[i];
+            if (b.tiled)
+            {
+                for (int k = 0; k < b.count; k++)
+                {
+                    seams.Add(b.matrices[k]);
+                }
+            }
+        }
+
+        seams.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // Planes, and thin slabs lying at floor level (the store's floor): they cover much of the window and stand
+    // under most other things, so drawn after them the depth test spares the pixels those hide.
+    private static bool LiesOnFloor(int meshId, in Matrix4x4 m)
+    {
+        if (meshId == MeshLibrary.Plane)
+        {
+            return true;
+        }
+
+        float halfHeight = 0.5f * (MathF.Abs(m.M21) + MathF.Abs(m.M22) + MathF.Abs(m.M23));
+        return meshId == MeshLibrary.Box && halfHeight < FloorSlabHalfHeight && m.M24 + halfHeight < FloorSlabTop;
     }
 
     private void AddTransparent(int meshId, in Matrix4x4 m, Color c, float emissive)

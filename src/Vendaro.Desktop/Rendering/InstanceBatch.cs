@@ -14,16 +14,20 @@ internal sealed class InstanceBatch
     /// <summary>Floor planes: drawn with faint tile seams.</summary>
     public bool tiled { get; private set; }
 
+    /// <summary>Planes and floor slabs: drawn after everything that stands on them.</summary>
+    public bool onFloor { get; private set; }
+
     /// <summary>Frames in a row this batch had nothing to draw.</summary>
     public int idleFrames;
 
     /// <summary>Sets what the batch draws; an unused batch is reused for another mesh and colour.</summary>
-    public InstanceBatch Reset(int mesh, Raylib_cs.Color tint, float glow, bool withTiles)
+    public InstanceBatch Reset(int mesh, Raylib_cs.Color tint, float glow, bool withTiles, bool floor)
     {
         meshId = mesh;
         color = tint;
         emissive = glow;
         tiled = withTiles;
+        onFloor = floor;
         count = 0;
         idleFrames = 0;
         return this;

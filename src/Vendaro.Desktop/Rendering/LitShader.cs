@@ -15,9 +15,7 @@ public sealed class LitShader : IDisposable
     private readonly int ambientColorLoc;
     private readonly int fogColorLoc;
     private readonly int fogDistanceLoc;
-    private readonly int tileSizeLoc;
     private readonly int emissiveLoc;
-    private float tileSize = -1f;
     private float emissive = -1f;
 
     public unsafe LitShader(bool instanced = false)
@@ -42,9 +40,7 @@ public sealed class LitShader : IDisposable
         ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogDistanceLoc = Raylib.GetShaderLocation(shader, "fogDistance");
-        tileSizeLoc = Raylib.GetShaderLocation(shader, "tileSize");
         emissiveLoc = Raylib.GetShaderLocation(shader, "emissive");
-        SetTileSize(0f);
         SetEmissive(0f);
     }
 
@@ -73,16 +69,6 @@ public sealed class LitShader : IDisposable
     }
 
     public void SetViewPosition(Vector3 position) => SetVec3(viewPosLoc, position);
-
-    /// <summary>Tile seams for the next draws (a floor); 0 turns them off.</summary>
-    public void SetTileSize(float size)
-    {
-        if (size != tileSize)
-        {
-            tileSize = size;
-            Raylib.SetShaderValue(shader, tileSizeLoc, size, ShaderUniformDataType.Float);
-        }
-    }
 
     /// <summary>0 lit normally, 1 the plain colour whatever the light.</summary>
     public void SetEmissive(float value)

@@ -19,6 +19,8 @@ public sealed class WorldRenderer : IDisposable
 
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int FrameBatchBuffers = 32;
+    private const int FrameBatchQuads = 2048;
 
     private readonly MeshLibrary meshes = new();
     private readonly LitShader lit = new();
@@ -31,6 +33,9 @@ public sealed class WorldRenderer : IDisposable
 
     // Each drawn character's screen-upright lean this frame, by its root; what it holds leans with it.
     private readonly Dictionary<Transform, Matrix4x4> leans = new();
+
+    // Shadows, seams, see-through things and the interface flush rlgl's batch several times a frame.
+    private readonly BufferedBatch frameBatch = new(FrameBatchBuffers, FrameBatchQuads);
     private ViewFrustum frustum;
 
     public WorldRenderer()
@@ -48,6 +53,16 @@ public sealed class WorldRenderer : IDisposable
     public ViewCamera view { get; private set; }
 
     public int drawCalls => batcher.drawCalls;
+
+    /// <summary>
+    /// The same meshes in the same calls and order, with raylib's default unlit shading and no contact shadows:
+    /// the fair reference the render benchmark measures the game's look against.
+    /// </summary>
+    public bool referenceLook
+    {
+        get => batcher.plain;
+        set => batcher.plain = value;
+    }
 
     public int instanceCount => batcher.instanceCount;
 
@@ -74,6 +89,7 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Clears the frame and draws the 3D scene; call between BeginDrawing and the 2D overlays.</summary>
     public void Draw(World world)
     {
+        frameBatch.Activate();
         RenderRegistry registry = world.GetSystem<RenderRegistry>();
         ViewCamera v = ViewOf(world);
         view = v;
@@ -96,7 +112,11 @@ public sealed class WorldRenderer : IDisposable
         QueueParticles(registry);
 
         batcher.FlushOpaque();
-        shadows.Draw();
+        if (!referenceLook)
+        {
+            shadows.Draw();
+        }
+
         batcher.FlushTransparent();
 
         Rlgl.DrawRenderBatchActive();
@@ -107,6 +127,7 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        frameBatch.Dispose();
         shadows.Dispose();
         batcher.Dispose();
         meshes.Dispose();

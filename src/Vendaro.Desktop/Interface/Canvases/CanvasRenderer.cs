@@ -215,6 +215,29 @@ public sealed class CanvasRenderer
         }
 
         hasOverlay = overlay.Count > 0;
+        if (!hasOverlay)
+        {
+            topBlockerCount = 0;
+            elements.DrawTooltip();
+            return;
+        }
+
+        int focusableBefore = focusable.Count;
+        OverlayCache cache = ui.overlayCache;
+        cache.Begin();
+        DrawOverlayCanvases();
+        if (cache.End())
+        {
+            // The same overlay once more, into the cache's texture.
+            focusable.RemoveRange(focusableBefore, focusable.Count - focusableBefore);
+            cache.BeginUpdate();
+            DrawOverlayCanvases();
+            cache.EndUpdate();
+        }
+    }
+
+    private void DrawOverlayCanvases()
+    {
         topBlockerCount = 0;
         recordingTop = true;
         for (int i = 0; i < overlay.Count; i++)
@@ -223,7 +246,6 @@ public sealed class CanvasRenderer
         }
 
         recordingTop = false;
-
         elements.DrawTooltip();
     }
 

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vendaro.Desktop.Interface;
+
+/// <summary>
+/// A filled circle as one textured quad from a smooth-edged disc texture (made on first use). raylib's circle is a
+/// fan of thin triangles, each of which a software renderer shades block by block over the middle; one quad costs
+/// a fraction of that, and its edge is smooth.
+/// </summary>
+public sealed class DiscSprite : IDisposable
+{
+    private const int TextureSize = 128;
+
+    private Texture2D texture;
+
+    public void Draw(Vector2 centre, float radius, Color color)
+    {
+        if (radius <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        if (texture.Id == 0)
+        {
+            texture = Make();
+        }
+
+        var source = new Rectangle(0f, 0f, TextureSize, TextureSize);
+        var dest = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0)
+        {
+            Raylib.UnloadTexture(texture);
+            texture = default;
+        }
+    }
+
+    // White, with alpha falling from 1 to 0 across the edge's last texel.
+    private static unsafe Texture2D Make()
+    {
+        byte* pixels = (byte*)Raylib.MemAlloc(TextureSize * TextureSize * 4);
+        float half = TextureSize * 0.5f;
+        for (int y = 0; y < TextureSize; y++)
+        {
+            for (int x = 0; x < TextureSize; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - half) * (x + 0.5f - half) + (y + 0.5f - half) * (y + 0.5f - half));
+                byte* p = pixels + (y * TextureSize + x) * 4;
+                p[0] = 255;
+                p[1] = 255;
+                p[2] = 255;
+                p[3] = (byte)(Math.Clamp(half - d, 0f, 1f) * 255f);
+            }
+        }
+
+        var image = new Image
+        {
+            Data = pixels,
+            Width = TextureSize,
+            Height = TextureSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Texture2D made = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
+        return made;
+    }
+}
