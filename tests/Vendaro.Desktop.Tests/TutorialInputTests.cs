@@ -26,7 +26,7 @@ public class TutorialInputTests
     private static void Play(Func<(int x, int y), IStick> makeStick)
     {
         using var temp = new TempFolder();
-        using RunningHost host = HostProcess.Start(["--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--trace-player", "5", "--verbose", "--save-dir", temp.Path]);
+        using RunningHost host = HostProcess.Start(["--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--paced", "--trace-player", "5", "--verbose", "--save-dir", temp.Path]);
         (string window, int x, int y) = XDoTool.WaitForWindow(host);
         var steer = new PlayerSteering(host, makeStick((x, y)));
         Assert.True(steer.WaitFor(() => host.LastLineStartingWith("Player at (") != null, 30), "the store did not load: " + host.Output);
