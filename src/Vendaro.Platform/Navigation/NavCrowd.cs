@@ -14,7 +14,7 @@ internal sealed class NavCrowd
 {
     private const float BucketSize = 1f;
     private const int MaxNeighbours = 24;
-    private const float LookAhead = 1.6f;
+    private const float LookAhead = 1f;
     private const float OverlapGain = 3f;
     private const float AvoidGain = 2f;
     private const float MaxPush = 0.8f;
