@@ -76,6 +76,7 @@ public sealed class NavMeshAgent : Component
     internal NavRequest request;
     internal int requestId;
     internal int crowdIndex = -1;
+    internal int claimIndex = -1;
 
     /// <summary>The point last given to <see cref="SetDestination"/>.</summary>
     public Vector3 destination { get; private set; }
@@ -112,6 +113,17 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>Standing and meant to: no request under way and no path left ahead.</summary>
     internal bool standing => request is not (NavRequest.Queued or NavRequest.Searching) && (isStopped || nextCorner >= path.count);
+
+    /// <summary>
+    /// Holds its spot: standing, or with a path under way whose end lies within <paramref name="reach"/> of
+    /// where it is (come to rest inside its stopping distance, or about to).
+    /// </summary>
+    internal bool Holds(float reach) => standing || (request == NavRequest.Ready && path.count > 0
+        && Vector2.DistanceSquared(FlatPosition, path.end) <= reach * reach);
+
+    /// <summary>Standing, or come to rest inside the stopping distance of its path's end (where it stays).</summary>
+    internal bool settled => standing || (request == NavRequest.Ready && moveSpeed == 0f && path.count > 0
+        && path.Remaining(FlatPosition, nextCorner) <= NonNegative(stoppingDistance));
 
     internal float topSpeed => NonNegative(speed);
 

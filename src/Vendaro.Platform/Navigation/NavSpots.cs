@@ -5,7 +5,7 @@ namespace Vendaro.Platform.Navigation;
 /// <summary>
 /// Hands each agent its own standing spot near the point it was sent to, so agents sent to one place stand
 /// around it instead of inside each other. Every agent claims where it will stand (its spot while it has
-/// one, else where it is). A target on open floor is the agent's own unless someone stands there; a target
+/// one, else where it is). A target on open floor is the agent's own unless someone holds it (stands there or is about to); a target
 /// off the floor or inside an obstacle (a shelf's own position) is moved to the nearest walkable point on the
 /// agent's side, which is taken if nobody claims it. Otherwise the agent gets the unclaimed walkable point of
 /// a hexagonal lattice around it, in a straight line from it, that is nearest to the agent among the nearest
@@ -26,6 +26,10 @@ internal sealed class NavSpots
     // Two claims closer than this share of their radii's sum are taken for one spot.
     private const float ClearShare = 1.1f;
 
+    // An agent holds its spot against newcomers once it is within its stopping distance plus this many body
+    // widths of it (a walker farther off leaves an open-floor point free, so a queue sent there keeps its order).
+    private const float HoldReachShare = 1.5f;
+
     // Of the free spots nearest the target, the one nearest the agent is taken: the first free one and those
     // up to this many lattice points after it (about the next ring out), so agents coming from one side stand
     // on that side and need not walk through the others.
@@ -42,6 +46,8 @@ internal sealed class NavSpots
     private Vector2[] point = new Vector2[16];
     private float[] radius = new float[16];
     private bool[] stands = new bool[16];
+    private float[] away = new float[16];
+    private bool[] rests = new bool[16];
     private int[] next = new int[16];
     private readonly NavBuckets buckets = new(BucketSize);
     private int count;
@@ -61,11 +67,55 @@ internal sealed class NavSpots
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent a = agents[i];
+            a.claimIndex = -1;
             if (a.isActiveAndEnabled && a.request != NavRequest.Queued)
             {
-                Claim(a.Claimed, nav.EffectiveRadius(a.radius), a.standing);
+                float r = nav.EffectiveRadius(a.radius);
+                a.claimIndex = count;
+                Vector2 claimed = a.Claimed;
+                Claim(claimed, r, a.Holds(MathF.Max(a.stoppingDistance, 0f) + (HoldReachShare * 2f * r)));
+                away[a.claimIndex] = Vector2.Distance(claimed, a.FlatPosition);
+                rests[a.claimIndex] = a.settled;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="agent"/>, holding its spot, shares it with one come to rest there (and, itself at
+    /// rest, nearer to it or as near and claimed earlier), and so is to look for another: of two sent to one
+    /// point, the first there keeps it.
+    /// </summary>
+    public bool Yields(NavMeshAgent agent)
+    {
+        int i = agent.claimIndex;
+        if (i < 0 || !stands[i])
+        {
+            return false;
+        }
+
+        Vector2 p = point[i];
+        float reach = (radius[i] + largest) * ClearShare;
+        for (int bz = buckets.Z(p.Y - reach); bz <= buckets.Z(p.Y + reach); bz++)
+        {
+            for (int bx = buckets.X(p.X - reach); bx <= buckets.X(p.X + reach); bx++)
+            {
+                for (int j = buckets.First(bx, bz); j >= 0; j = next[j])
+                {
+                    if (j == i || !rests[j] || (rests[i] && (away[j] > away[i] || (away[j] == away[i] && j > i))))
+                    {
+                        continue;
+                    }
+
+                    float min = (radius[i] + radius[j]) * ClearShare;
+                    if (Vector2.DistanceSquared(p, point[j]) < min * min)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -95,8 +145,9 @@ internal sealed class NavSpots
             centre = nav.Grid.CenterOf(cell);
         }
 
-        // A point on open floor where nobody stands is the agent's own even if others walk there too, so
-        // whoever sends several to one such point keeps them in order (as a queue does).
+        // A point on open floor nobody holds is the agent's own even if others walk there from farther off, so
+        // whoever sends several to one such point keeps them in order (as a queue does); the later ones to
+        // come to rest there move on (see Yields).
         Vector2 spot = agent.goalCell == cell && Free(agent.goal, r) ? agent.goal
             : Free(centre, r, standingOnly: open) ? centre
             : Search(nav, from, centre, cell, r);
@@ -194,10 +245,14 @@ internal sealed class NavSpots
             Array.Resize(ref point, size);
             Array.Resize(ref radius, size);
             Array.Resize(ref stands, size);
+            Array.Resize(ref away, size);
+            Array.Resize(ref rests, size);
             Array.Resize(ref next, size);
         }
 
         stands[count] = standing;
+        away[count] = 0f;
+        rests[count] = false;
         point[count] = p;
         radius[count] = r;
         buckets.Add(count, p, next);

@@ -371,6 +371,16 @@ public sealed class NavSurface : WorldSystem
 
         queryExpanded = -1;
         spots.Build(agents, this);
+        for (int i = 0; i < agents.Count; i++)
+        {
+            // Arriving at, or standing on, a spot someone nearer holds: find another.
+            NavMeshAgent a = agents[i];
+            if (a.request == NavRequest.Ready && spots.Yields(a))
+            {
+                a.RequestReplan();
+            }
+        }
+
         scheduler.Process(agents, this, maxSearchWork);
         crowd.Build(agents, this);
         float dt = world.Time.deltaTime;

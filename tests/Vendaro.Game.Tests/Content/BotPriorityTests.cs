@@ -84,8 +84,16 @@ public sealed class BotPriorityTests
 
             case Situation.CustomerAtTheRegister:
             {
+                // The self-checkout may have paid before anyone reached the cashier; its money is taken up so
+                // no backlog is out, whichever register the first customers went to.
                 BuiltStore store = Bought(money: 0f, stockers: 2);
                 WaitForQueue(store);
+                foreach (Platform.Scene.GameObject go in store.content.gameManager.GetMoneyHandler().moneyPooler.Members)
+                {
+                    go.SetActive(false);
+                }
+
+                Assert.Equal(0, StoreView.TryOpen(store.content)!.PickupsOut());
                 return (store, default);
             }
 

@@ -8,10 +8,13 @@ public sealed class NavCrowdTests
 {
     private const float QuarterRadius = 0.25f;
 
+    /// <summary>Sent at once to one point, inside a shelf (as the game's customers are) or on open floor ahead of it (as a stocker to its drop-off).</summary>
     [Theory]
-    [InlineData(2)]
-    [InlineData(12)]
-    public void Agents_sent_to_one_point_each_arrive_at_their_own_spot_near_it(int count)
+    [InlineData(2, true)]
+    [InlineData(12, true)]
+    [InlineData(2, false)]
+    [InlineData(12, false)]
+    public void Agents_sent_to_one_point_each_arrive_at_their_own_spot_near_it(int count, bool intoShelf)
     {
         var scene = new NavScene(-15f, -15f, 15f, 15f);
         NavObstacle shelf = scene.Obstacle(0f, 1f, 4f, 1f, "Shelf");
@@ -22,13 +25,14 @@ public sealed class NavCrowdTests
             agents.Add(scene.Agent(12f * MathF.Cos(a), 12f * MathF.Sin(a), $"Agent {i}"));
         }
 
-        // Sent to the shelf's own position, inside its body, as the game's customers are.
+        Vector3 point = intoShelf ? shelf.transform.position : shelf.transform.position + new Vector3(0f, 0f, -3f);
         foreach (NavMeshAgent a in agents)
         {
-            a.SetDestination(shelf.transform.position);
+            a.SetDestination(point);
         }
 
-        bool all = scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived), 20f);
+        // Two that reach one spot at once may both stop there for a moment before one moves on to another.
+        bool all = scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived) && scene.surface.CountOverlappingBodies(QuarterRadius) == 0, 20f);
 
         Assert.True(all, string.Join(", ", agents.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => $"{a.name} {a.remainingDistance:0.00} {a.velocity.Length():0.00}")));
         scene.runner.Step(30);
@@ -42,7 +46,7 @@ public sealed class NavCrowdTests
             // diagonal plus a spot's spacing (about a body and a half) per ring of spots.
             Assert.True(Vector3.Distance(a.transform.position, a.pathEndPosition) < a.stoppingDistance);
             float reach = 2.1f + (1.2f * (1f + MathF.Sqrt(count)));
-            Assert.True(Vector3.Distance(a.transform.position, shelf.transform.position) < reach, $"{a.name} at {a.transform.position}");
+            Assert.True(Vector3.Distance(a.transform.position, point) < reach, $"{a.name} at {a.transform.position}");
         }
     }
 }
