@@ -23,7 +23,7 @@ public class FullscreenInputTests
 
             // Fullscreen fills the display: larger in at least one direction, smaller in none.
             XDoTool.Do("key", "F11");
-            Assert.True(WaitFor(() => Size(window) is var s && s.width >= width && s.height >= height && s.width * s.height > width * height, 10),
+            Assert.True(Poll.Until(() => Size(window) is var s && s.width >= width && s.height >= height && s.width * s.height > width * height, 10),
                 $"F11 did not make the {width}x{height} window larger: {Size(window)}");
             (int fullWidth, int fullHeight) = Size(window);
 
@@ -31,7 +31,7 @@ public class FullscreenInputTests
             XDoTool.Do("key", "Tab");
             Thread.Sleep(300);
             XDoTool.Do("key", "Return");
-            Assert.True(WaitFor(() => host.LastLineStartingWith("Player at (") != null, 30), "the new store did not start: " + host.Output);
+            Assert.True(Poll.Until(() => host.LastLineStartingWith("Player at (") != null, 30), "the new store did not start: " + host.Output);
             Thread.Sleep(1000);
 
             Assert.Equal((fullWidth, fullHeight), Size(window));
@@ -52,7 +52,7 @@ public class FullscreenInputTests
         using (RunningHost host = HostProcess.Start(["--trace-player", "30", "--save-dir", temp.Path]))
         {
             (string window, _, _) = XDoTool.WaitForWindow(host);
-            Assert.True(WaitFor(() => host.LastLineStartingWith("Player at (") != null, 30), "the store did not load: " + host.Output);
+            Assert.True(Poll.Until(() => host.LastLineStartingWith("Player at (") != null, 30), "the store did not load: " + host.Output);
             Thread.Sleep(500);
             XDoTool.Do("windowfocus", "--sync", window);
             (int width, int height) = Size(window);
@@ -67,12 +67,12 @@ public class FullscreenInputTests
             }
 
             XDoTool.Do("key", "Return");
-            Assert.True(WaitFor(() => Size(window).width * Size(window).height > width * height, 10), $"the switch left the window at {Size(window)}");
-            Assert.True(WaitFor(() => Log(logPath).Contains("Fullscreen on", StringComparison.Ordinal), 5));
+            Assert.True(Poll.Until(() => Size(window).width * Size(window).height > width * height, 10), $"the switch left the window at {Size(window)}");
+            Assert.True(Poll.Until(() => Log(logPath).Contains("Fullscreen on", StringComparison.Ordinal), 5));
 
             XDoTool.Do("key", "F11");
-            Assert.True(WaitFor(() => Size(window) == (width, height), 10), $"F11 left the window at {Size(window)}, not {width}x{height}");
-            Assert.True(WaitFor(() => Log(logPath).Contains("Fullscreen off", StringComparison.Ordinal), 5));
+            Assert.True(Poll.Until(() => Size(window) == (width, height), 10), $"F11 left the window at {Size(window)}, not {width}x{height}");
+            Assert.True(Poll.Until(() => Log(logPath).Contains("Fullscreen off", StringComparison.Ordinal), 5));
             Assert.True(Sh($"kill -TERM {host.Id}"));
             Assert.Equal(0, host.WaitForExit(60).ExitCode);
         }
@@ -122,21 +122,5 @@ public class FullscreenInputTests
         using Process p = Process.Start("sh", ["-c", command])!;
         p.WaitForExit();
         return p.ExitCode == 0;
-    }
-
-    private static bool WaitFor(Func<bool> condition, int seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return condition();
     }
 }

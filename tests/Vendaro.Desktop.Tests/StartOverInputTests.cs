@@ -29,7 +29,7 @@ public class StartOverInputTests
         using (RunningHost host = HostProcess.Start(["--trace-player", "30", "--save-dir", temp.Path]))
         {
             (string window, _, _) = XDoTool.WaitForWindow(host);
-            Assert.True(WaitFor(() => host.LastLineStartingWith("Player at (") != null, 30), "the store did not load: " + host.Output);
+            Assert.True(Poll.Until(() => host.LastLineStartingWith("Player at (") != null, 30), "the store did not load: " + host.Output);
             Assert.Contains("money 4321", host.LastLineStartingWith("Player at ("));
             Thread.Sleep(500);
             XDoTool.Do("windowfocus", "--sync", window);
@@ -48,7 +48,7 @@ public class StartOverInputTests
             XDoTool.Do("key", "Tab");
             XDoTool.Do("key", "Return");
             WaitForLog(logPath, "Game started again on the save", 1);
-            Assert.True(WaitFor(() => host.LastLineStartingWith("Player at (")?.Contains("money 600", StringComparison.Ordinal) == true, 30), "the new store did not start: " + host.Output);
+            Assert.True(Poll.Until(() => host.LastLineStartingWith("Player at (")?.Contains("money 600", StringComparison.Ordinal) == true, 30), "the new store did not start: " + host.Output);
             KeptSave kept = Assert.Single(KeptSaves.List(temp.Path));
 
             XDoTool.Do("key", "Escape");
@@ -61,7 +61,7 @@ public class StartOverInputTests
             XDoTool.Do("key", "Tab");
             XDoTool.Do("key", "Return");
             WaitForLog(logPath, "Game started again on the save", 2);
-            Assert.True(WaitFor(() => host.LastLineStartingWith("Player at (")?.Contains("money 4321", StringComparison.Ordinal) == true, 30), "the old store did not come back: " + host.Output);
+            Assert.True(Poll.Until(() => host.LastLineStartingWith("Player at (")?.Contains("money 4321", StringComparison.Ordinal) == true, 30), "the old store did not come back: " + host.Output);
             Assert.Contains("Save store: brought back " + kept.path, File.ReadAllText(logPath));
         }
 
@@ -91,7 +91,7 @@ public class StartOverInputTests
 
     private static void WaitForLog(string path, string line, int count)
     {
-        Assert.True(WaitFor(() => Count(path, line) >= count, 20), $"the log never showed \"{line}\" {count} times:\n{(File.Exists(path) ? File.ReadAllText(path) : "(no log)")}");
+        Assert.True(Poll.Until(() => Count(path, line) >= count, 20), $"the log never showed \"{line}\" {count} times:\n{(File.Exists(path) ? File.ReadAllText(path) : "(no log)")}");
     }
 
     private static int Count(string path, string line)
@@ -113,21 +113,5 @@ public class StartOverInputTests
         {
             return 0;
         }
-    }
-
-    private static bool WaitFor(Func<bool> condition, int seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return condition();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vendaro.Desktop.Rendering;
 
 namespace Vendaro.Desktop.Interface;
 
@@ -41,34 +42,6 @@ public sealed class DiscSprite : IDisposable
     }
 
     // White, with alpha falling from 1 to 0 across the edge's last texel.
-    private static unsafe Texture2D Make()
-    {
-        byte* pixels = (byte*)Raylib.MemAlloc(TextureSize * TextureSize * 4);
-        float half = TextureSize * 0.5f;
-        for (int y = 0; y < TextureSize; y++)
-        {
-            for (int x = 0; x < TextureSize; x++)
-            {
-                float d = MathF.Sqrt((x + 0.5f - half) * (x + 0.5f - half) + (y + 0.5f - half) * (y + 0.5f - half));
-                byte* p = pixels + (y * TextureSize + x) * 4;
-                p[0] = 255;
-                p[1] = 255;
-                p[2] = 255;
-                p[3] = (byte)(Math.Clamp(half - d, 0f, 1f) * 255f);
-            }
-        }
-
-        var image = new Image
-        {
-            Data = pixels,
-            Width = TextureSize,
-            Height = TextureSize,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Texture2D made = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
-        return made;
-    }
+    private static Texture2D Make()
+        => AlphaTexture.Make(TextureSize, static (u, v) => TextureSize * 0.5f * (1f - MathF.Sqrt(u * u + v * v)));
 }

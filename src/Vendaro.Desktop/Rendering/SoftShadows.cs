@@ -125,36 +125,7 @@ public sealed class SoftShadows : IDisposable
         return 1f - x * x * (3f - 2f * x);
     }
 
-    private static unsafe Texture2D MakeTexture(Func<float, float, float> alpha)
-    {
-        byte* pixels = (byte*)Raylib.MemAlloc(TextureSize * TextureSize * 4);
-        for (int y = 0; y < TextureSize; y++)
-        {
-            for (int x = 0; x < TextureSize; x++)
-            {
-                float u = (x + 0.5f) / TextureSize * 2f - 1f;
-                float v = (y + 0.5f) / TextureSize * 2f - 1f;
-                byte* p = pixels + (y * TextureSize + x) * 4;
-                p[0] = 255;
-                p[1] = 255;
-                p[2] = 255;
-                p[3] = (byte)(Math.Clamp(alpha(u, v), 0f, 1f) * 255f);
-            }
-        }
-
-        var image = new Image
-        {
-            Data = pixels,
-            Width = TextureSize,
-            Height = TextureSize,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
-    }
+    private static Texture2D MakeTexture(Func<float, float, float> alpha) => AlphaTexture.Make(TextureSize, alpha);
 
     private struct Quad
     {
