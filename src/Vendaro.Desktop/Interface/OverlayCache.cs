@@ -238,9 +238,20 @@ public sealed unsafe class OverlayCache : IDisposable
         MemoryMarshal.Write(span[4..], h);
         int at = 8;
         at += Put(span[at..], batch->Draws, drawBytes);
-        at += Put(span[at..], vb->Vertices, vertices * 3 * sizeof(float));
-        at += Put(span[at..], vb->TexCoords, vertices * 2 * sizeof(float));
-        at += Put(span[at..], vb->Colors, vertices * 4);
+
+        // Each draw's own vertices only: the alignment padding rlgl leaves after a draw is never written this frame
+        // and holds whatever an earlier batch put there, so comparing it would find a change in every frame.
+        int offset = 0;
+        for (int i = 0; i < batch->DrawCounter && offset < vertices; i++)
+        {
+            DrawCall d = batch->Draws[i];
+            int n = Math.Min(d.VertexCount, vertices - offset);
+            at += Put(span[at..], vb->Vertices + offset * 3, n * 3 * sizeof(float));
+            at += Put(span[at..], vb->TexCoords + offset * 2, n * 2 * sizeof(float));
+            at += Put(span[at..], vb->Colors + offset * 4, n * 4);
+            offset += d.VertexCount + d.VertexAlignment;
+        }
+
         currentLength = at;
         MarkCells(vb->Vertices, w, h);
         return true;
