@@ -58,9 +58,7 @@ internal static class SettingsPanelBuilder
         SettingsController controller = panel.gameObject.AddComponent<SettingsController>();
         controller.settingsData = data;
 
-        UIRect title = Ui.Rect(panel.transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(480f, 64f));
-        title.raycastTarget = false;
-        Ui.Text(title, "Settings", 48f, Palette.PanelText);
+        Ui.Label(panel.transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(480f, 64f), "Settings", 48f, Palette.PanelText);
 
         // Made row by row, so Tab and the d-pad go left to right, top to bottom; the sound toggle stays before haptics.
         Toggle<Btn_Sfx>(panel.transform, "SoundToggle", "Sound", 120f, SoundOn, SoundOff);
@@ -85,9 +83,7 @@ internal static class SettingsPanelBuilder
         bringBack.onClick.AddListener(toggle.AskBringBack);
         if (w.Application.version.Length > 0)
         {
-            UIRect version = Ui.Rect(panel.transform, "Version", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(480f, 40f));
-            version.raycastTarget = false;
-            Ui.Text(version, "Version " + w.Application.version, 24f, Palette.PanelTextMuted);
+            Ui.Label(panel.transform, "Version", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(480f, 40f), "Version " + w.Application.version, 24f, Palette.PanelTextMuted);
         }
 
         view.closeButton = Ui.Button(panel.transform, "CloseButton", new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(64f, 64f), "X", Palette.ButtonBack);
@@ -107,9 +103,7 @@ internal static class SettingsPanelBuilder
         toggle.iconImg = Ui.Image(icon, Vendaro.Platform.UI.UIColor.White, on);
         toggle.onIcon = on;
         toggle.offIcon = off;
-        UIRect text = Ui.Rect(button.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(300f, 64f));
-        text.raycastTarget = false;
-        Ui.Text(text, caption, 40f, Palette.PanelText, TextAlignment.Left);
+        Ui.Label(button.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(300f, 64f), caption, 40f, Palette.PanelText, TextAlignment.Left);
         button.onClick.AddListener(toggle.SetState);
     }
 
@@ -136,9 +130,7 @@ internal static class SettingsPanelBuilder
         stepper.settings = settings;
         stepper.kind = kind;
 
-        UIRect text = Ui.Rect(row.transform, "Caption", new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(230f, 44f));
-        text.raycastTarget = false;
-        Ui.Text(text, caption, 32f, Palette.PanelText, TextAlignment.Left);
+        Ui.Label(row.transform, "Caption", new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(230f, 44f), caption, 32f, Palette.PanelText, TextAlignment.Left);
 
         // The bar is a slider for the mouse: its track takes presses in a band taller than the bar itself.
         UIRect track = Ui.Rect(row.transform, "Track", new Vector2(0f, 1f), new Vector2(12f, -2f), new Vector2(216f, 38f));
@@ -156,9 +148,7 @@ internal static class SettingsPanelBuilder
         // The percentage between the two buttons with room for "100%" and a gap on each side.
         UIButton minus = Ui.Button(row.transform, "Lower", new Vector2(1f, 0.5f), new Vector2(-158f, 0f), new Vector2(64f, 64f), "-", Palette.ButtonBack);
         minus.onClick.AddListener(stepper.Lower);
-        UIRect value = Ui.Rect(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(76f, 64f));
-        value.raycastTarget = false;
-        stepper.valueText = Ui.Text(value, "", 28f, Palette.PanelText);
+        stepper.valueText = Ui.Label(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(76f, 64f), "", 28f, Palette.PanelText);
         UIButton plus = Ui.Button(row.transform, "Raise", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(64f, 64f), "+", Palette.ButtonBack);
         plus.onClick.AddListener(stepper.Raise);
     }
@@ -170,21 +160,15 @@ internal static class SettingsPanelBuilder
         UIView view = panel.gameObject.AddComponent<UIView>();
         view.category = "Settings";
         view.viewName = ControlsViewName;
-        UIRect title = Ui.Rect(panel.transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(600f, 64f));
-        title.raycastTarget = false;
-        Ui.Text(title, "Controls", 48f, Palette.PanelText);
+        Ui.Label(panel.transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(600f, 64f), "Controls", 48f, Palette.PanelText);
         for (int c = 0; c < ControlColumns.Length; c++)
         {
             float x = (c - 1) * ColumnStep;
-            UIRect heading = Ui.Rect(panel.transform, ControlColumns[c].Heading, new Vector2(0.5f, 0f), new Vector2(x, 106f), new Vector2(ColumnWidth, 52f));
-            heading.raycastTarget = false;
-            Ui.Text(heading, ControlColumns[c].Heading, 38f, Palette.ButtonBack, TextAlignment.Left);
+            Ui.Label(panel.transform, ControlColumns[c].Heading, new Vector2(0.5f, 0f), new Vector2(x, 106f), new Vector2(ColumnWidth, 52f), ControlColumns[c].Heading, 38f, Palette.ButtonBack, TextAlignment.Left);
             string[] lines = ControlColumns[c].Lines;
             for (int i = 0; i < lines.Length; i++)
             {
-                UIRect line = Ui.Rect(panel.transform, $"{ControlColumns[c].Heading}{i + 1}", new Vector2(0.5f, 0f), new Vector2(x, 168f + (i * LineStep)), new Vector2(ColumnWidth, 46f));
-                line.raycastTarget = false;
-                Ui.Text(line, lines[i], 26f, Palette.PanelText, TextAlignment.Left);
+                Ui.Label(panel.transform, $"{ControlColumns[c].Heading}{i + 1}", new Vector2(0.5f, 0f), new Vector2(x, 168f + (i * LineStep)), new Vector2(ColumnWidth, 46f), lines[i], 26f, Palette.PanelText, TextAlignment.Left);
             }
         }
 
@@ -200,12 +184,8 @@ internal static class SettingsPanelBuilder
         UIView view = panel.gameObject.AddComponent<UIView>();
         view.category = "Settings";
         view.viewName = ConfirmViewName;
-        UIRect title = Ui.Rect(panel.transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(880f, 64f));
-        title.raycastTarget = false;
-        Ui.Text(title, "Start a new store?", 46f, Palette.PanelText);
-        UIRect message = Ui.Rect(panel.transform, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(860f, 130f));
-        message.raycastTarget = false;
-        Ui.Text(message, "The store you have now is kept as a dated backup beside the save. You can bring it back later with \"Bring back an earlier store\".", 30f, Palette.PanelText);
+        Ui.Label(panel.transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(880f, 64f), "Start a new store?", 46f, Palette.PanelText);
+        Ui.Label(panel.transform, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(860f, 130f), "The store you have now is kept as a dated backup beside the save. You can bring it back later with \"Bring back an earlier store\".", 30f, Palette.PanelText);
         UIButton yes = Ui.Button(panel.transform, "ConfirmButton", new Vector2(0.5f, 1f), new Vector2(-200f, -32f), new Vector2(360f, 80f), "Start a new store", StartOverBack);
         yes.onClick.AddListener(settings.ConfirmStartOver);
         view.closeButton = Ui.Button(panel.transform, "CancelButton", new Vector2(0.5f, 1f), new Vector2(200f, -32f), new Vector2(360f, 80f), "Cancel", Palette.BarBack);

@@ -22,6 +22,14 @@ internal static class Ui
     public static TextLabel Text(UIRect rect, string text, float fontSize, UIColor color, TextAlignment alignment = TextAlignment.Center)
         => UIBuild.Label(rect, text, fontSize, color, alignment);
 
+    /// <summary>A line of text in an element of its own that lets pointers through to what lies under it.</summary>
+    public static TextLabel Label(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, UIColor color, TextAlignment alignment = TextAlignment.Center)
+    {
+        UIRect rect = Rect(parent, name, anchor, offset, size);
+        rect.raycastTarget = false;
+        return Text(rect, text, fontSize, color, alignment);
+    }
+
     /// <summary>A button with a coloured back and a centred caption that lets pointers through to it.</summary>
     public static UIButton Button(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string caption, UIColor back, Sprite? icon = null)
     {
