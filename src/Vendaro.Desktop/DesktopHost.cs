@@ -269,6 +269,7 @@ public sealed class DesktopHost
 
         // The game is (re)built at the top of the next frame, never inside a choice drawn on the problem screen.
         save.Opened += store => openedStore = store;
+        save.Leaving += () => (content as GameContent)?.storeContent?.away.Shelve();
         save.Open();
         BeginOpenedContent();
     }

@@ -63,6 +63,10 @@ public class StartOverInputTests
             WaitForLog(logPath, "Game started again on the save", 2);
             Assert.True(Poll.Until(() => host.LastLineStartingWith("Player at (")?.Contains("money 4321", StringComparison.Ordinal) == true, 30), "the old store did not come back: " + host.Output);
             Assert.Contains("Save store: brought back " + kept.path, File.ReadAllText(logPath));
+
+            // Each store kept aside forgot when it was last seen: the one brought back earns nothing for the
+            // time it sat kept, like the first start and the fresh store.
+            WaitForLog(logPath, "s: NoLastSave", 3);
         }
 
         // The store played in between is kept in its turn, a fresh one with the money it started with; the
@@ -74,6 +78,7 @@ public class StartOverInputTests
         {
             Assert.Equal(600f, between.HasKey("Money_Key") ? between.GetFloat("Money_Key") : 600f);
             Assert.Equal(0.9f, between.GetFloat("sfx_volume_key"));
+            Assert.False(between.HasKey(AwayEarnings.LastSeenKey), "the kept store still holds when it was last seen");
         }
 
         using SqliteKeyValueStore now = SqliteKeyValueStore.Open(temp.Path).StoreOrThrow();

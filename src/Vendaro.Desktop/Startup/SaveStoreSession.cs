@@ -46,6 +46,9 @@ public sealed class SaveStoreSession : IDisposable
     /// <summary>Offered as Quit beside the problems that have one; the host ends the run with the given exit code.</summary>
     public Action<int>? quit { get; init; }
 
+    /// <summary>Raised just before the open store is written and closed to be kept aside or replaced.</summary>
+    public event Action? Leaving;
+
     /// <summary>While the store is not open: the exit code for ending the run now (the save was refused or cannot be used).</summary>
     public int? unresolvedExitCode { get; private set; }
 
@@ -208,6 +211,7 @@ public sealed class SaveStoreSession : IDisposable
     /// </summary>
     private bool SavedBeforeLeaving(string title)
     {
+        Leaving?.Invoke();
         if (store!.Flush() && Close())
         {
             return true;

@@ -36,6 +36,7 @@ public sealed class AwayEarnings : Component
 
     private float sinceStamp;
     private float pending;
+    private bool shelved;
 
     /// <summary>Whether the time away has been judged (the first frame with a clock).</summary>
     public bool Evaluated { get; private set; }
@@ -87,9 +88,20 @@ public sealed class AwayEarnings : Component
         return amount;
     }
 
+    /// <summary>
+    /// The store is about to be kept aside (the player starts a new one or brings another back): its last-seen
+    /// time is dropped and no longer written, so bringing it back later pays nothing for the time it sat kept;
+    /// otherwise swapping two stores back and forth would pay each the time away again and again.
+    /// </summary>
+    public void Shelve()
+    {
+        shelved = true;
+        save.store.DeleteKey(LastSeenKey);
+    }
+
     protected override void Update()
     {
-        if (clock == null)
+        if (clock == null || shelved)
         {
             return;
         }
@@ -109,7 +121,7 @@ public sealed class AwayEarnings : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && Evaluated && clock != null)
+        if (paused && Evaluated && clock != null && !shelved)
         {
             Stamp(SecondsOf(clock()));
         }
