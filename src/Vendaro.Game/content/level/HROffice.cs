@@ -63,7 +63,30 @@ internal static class HROffice
         Shapes.AddLook(model, new Vector3(signX, 0.9f, 0f), new Vector3(0.07f, 1.8f, 0.07f), Palette.WallTrim);
         MeshRenderer board = Shapes.AddLook(model, new Vector3(signX, 1.95f, 0f), new Vector3(0.7f, 0.45f, 0.06f), Palette.TruckCab);
         board.emissive = 0.3f;
-        Shapes.AddLook(model, new Vector3(signX, 1.95f, -0.04f), new Vector3(0.5f, 0.08f, 0.02f), Palette.Paper);
-        Shapes.AddLook(model, new Vector3(signX - 0.08f, 2.05f, -0.04f), new Vector3(0.2f, 0.12f, 0.02f), Palette.Paper);
+        SignLetters(model, new Vector3(signX, 1.95f, -0.04f));
     }
+
+    /// <summary>"HR" in block letters on the board's face, each stroke a box on a grid of <see cref="LetterCell"/>.</summary>
+    private static void SignLetters(GameObject model, Vector3 centre)
+    {
+        // Strokes as (column, row, columns wide, rows high) on a 7 x 5 grid, row 0 at the top: H in columns
+        // 0-2, R in columns 4-6.
+        ReadOnlySpan<int> strokes =
+        [
+            0, 0, 1, 5, 2, 0, 1, 5, 1, 2, 1, 1,
+            4, 0, 1, 5, 5, 0, 1, 1, 5, 2, 1, 1, 6, 1, 1, 1, 6, 3, 1, 2,
+        ];
+        for (int i = 0; i < strokes.Length; i += 4)
+        {
+            float w = strokes[i + 2] * LetterCell;
+            float h = strokes[i + 3] * LetterCell;
+
+            // Seen from the zone in front, the board's left is the model's -x.
+            float x = centre.X - ((3.5f - strokes[i]) * LetterCell) + (w * 0.5f);
+            float y = centre.Y + ((2.5f - strokes[i + 1]) * LetterCell) - (h * 0.5f);
+            Shapes.AddLook(model, new Vector3(x, y, centre.Z), new Vector3(w, h, 0.02f), Palette.Paper);
+        }
+    }
+
+    private const float LetterCell = 0.06f;
 }
