@@ -49,4 +49,53 @@ public sealed class NavCrowdTests
             Assert.True(Vector3.Distance(a.transform.position, point) < reach, $"{a.name} at {a.transform.position}");
         }
     }
+
+    /// <summary>
+    /// Bodies standing against a thin wall, or sent into a shelf, while a stream of walkers presses through them:
+    /// whoever is pushed aside stays on open floor and on its own side of the wall, every frame.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bodies_pushed_about_by_a_crowd_never_go_into_obstacles_or_through_walls(bool intoShelf)
+    {
+        var scene = new NavScene(-12f, -6f, 12f, 6f);
+        NavObstacle wall = scene.Obstacle(0f, 0f, 24f, 0.2f, "Wall");
+        NavObstacle? shelf = intoShelf ? scene.Obstacle(0f, -4.2f, 4f, 1f, "Shelf") : null;
+        var standing = new List<NavMeshAgent>();
+        for (int i = 0; i < 12; i++)
+        {
+            // A row along the wall's south face, close together.
+            NavMeshAgent a = scene.Agent(-5.5f + i, -0.55f, $"Standing {i}");
+            a.SetDestination(shelf != null ? shelf.transform.position : a.transform.position);
+            standing.Add(a);
+        }
+
+        var walkers = new List<NavMeshAgent>();
+        for (int i = 0; i < 12; i++)
+        {
+            // Two streams along the wall from either end, each to the other end.
+            bool west = i % 2 == 0;
+            NavMeshAgent a = scene.Agent(west ? -11f : 11f, -0.6f - (0.8f * (i / 2 % 3)), $"Walker {i}");
+            a.SetDestination(new Vector3(west ? 11f : -11f, 0f, -0.6f - (0.8f * (i / 2 % 3))));
+            walkers.Add(a);
+        }
+
+        var all = new List<NavMeshAgent>(standing);
+        all.AddRange(walkers);
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            scene.runner.Step();
+            foreach (NavMeshAgent a in all)
+            {
+                Assert.True(a.transform.position.Z < 0f, $"{a.name} went through the wall to {a.transform.position} at frame {frame}");
+                Assert.True(NavScene.Intrusion(a, wall) < 0.18f, $"{a.name} stands in the wall at {a.transform.position} at frame {frame}");
+                Assert.True(shelf == null || NavScene.Intrusion(a, shelf) < 0.18f, $"{a.name} stands in the shelf at {a.transform.position} at frame {frame}");
+                Assert.True(scene.surface.IsWalkable(a.transform.position, a.radius), $"{a.name} off the floor at {a.transform.position} at frame {frame}");
+            }
+        }
+
+        // The streams got through.
+        Assert.True(walkers.TrueForAll(NavScene.Arrived), string.Join(", ", walkers.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => $"{a.name} at {a.transform.position} {a.remainingDistance:0.00} {a.velocity.Length():0.00}")));
+    }
 }
