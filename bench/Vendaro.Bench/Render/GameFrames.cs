@@ -10,6 +10,7 @@ using Vendaro.Desktop.Rendering;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
 using Vendaro.Platform.Storage;
+using Vendaro.Platform.UI;
 
 namespace Vendaro.Bench.Render;
 
@@ -75,6 +76,9 @@ internal sealed class GameFrames : IDisposable
     {
         long start = Clock.Now;
         long before = GC.GetAllocatedBytesForCurrentThread();
+
+        // The interface is laid out for the window, as the host does before each step.
+        world.GetSystem<UIScreen>().SetSize(MathF.Max(1f, Raylib.GetScreenWidth()), MathF.Max(1f, Raylib.GetScreenHeight()));
         world.Step(1f / 60f);
         save.DispatchEvents();
         long stepped = GC.GetAllocatedBytesForCurrentThread();
