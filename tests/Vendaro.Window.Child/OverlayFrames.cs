@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vendaro.Desktop.Interface;
 
-namespace Vendaro.Overlay.Child;
+namespace Vendaro.Window.Child;
 
 /// <summary>
 /// Frames of a small scene with an overlay over it, drawn directly or through an <see cref="OverlayCache"/>, in a

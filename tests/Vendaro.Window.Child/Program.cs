@@ -1,21 +1,38 @@
 using Raylib_cs;
 using Vendaro.Desktop.Interface;
-using Vendaro.Overlay.Child;
+using Vendaro.Window.Child;
 
-// Draws the overlay cache test's frames in a hidden window of this process, writing them to the given folder: a
-// raylib window opened inside the test process made the game of the next host-window test exit at start.
-if (args.Length != 1 || !Directory.Exists(args[0]))
+// What the desktop tests need a raylib window for, in a hidden window of this process: a raylib window opened
+// inside the test process made the game of the next host-window test exit at start.
+//   overlay FOLDER: the overlay cache's frames, written to the folder.
+//   banner WIDTHxHEIGHT SIZE,SIZE,... TEXT...: the instruction banner laid out for each interface size and text.
+if (args.Length >= 4 && args[0] == "banner")
 {
-    Console.Error.WriteLine("usage: Vendaro.Overlay.Child <existing output folder>");
+    string[] window = args[1].Split('x');
+    float[] sizes = args[2].Split(',').Select(s => float.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    Open(int.Parse(window[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(window[1], System.Globalization.CultureInfo.InvariantCulture), "banner layout test");
+    try
+    {
+        BannerFit.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), sizes, args[3..], Console.Out);
+    }
+    finally
+    {
+        Raylib.CloseWindow();
+    }
+
+    return 0;
+}
+
+if (args.Length != 2 || args[0] != "overlay" || !Directory.Exists(args[1]))
+{
+    Console.Error.WriteLine("usage: Vendaro.Window.Child overlay <existing output folder> | banner <width>x<height> <size,...> <text>...");
     return 2;
 }
 
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-Raylib.InitWindow(OverlayFrames.Width, OverlayFrames.Height, "overlay cache test");
+Open(OverlayFrames.Width, OverlayFrames.Height, "overlay cache test");
 try
 {
-    var frames = new OverlayFrames(args[0], Console.Out);
+    var frames = new OverlayFrames(args[1], Console.Out);
     using var cache = new OverlayCache();
     frames.Frame("direct", null, shift: 0f);
     for (int i = 0; i < 4; i++)
@@ -39,3 +56,10 @@ finally
 }
 
 return 0;
+
+static void Open(int width, int height, string title)
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+    Raylib.InitWindow(width, height, title);
+}

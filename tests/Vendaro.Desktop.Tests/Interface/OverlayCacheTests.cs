@@ -8,7 +8,7 @@ namespace Vendaro.Desktop.Tests.Interface;
 /// <summary>
 /// The overlay cache in a real window: whether the overlay comes from the batch, is drawn into the texture or is
 /// copied from it, the window shows what drawing it directly shows, and a changed overlay is never left stale.
-/// The frames are drawn by a child process (Vendaro.Overlay.Child): a raylib window opened in the test process
+/// The frames are drawn by a child process (Vendaro.Window.Child): a raylib window opened in the test process
 /// made the game of the next host-window test exit at start.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -63,7 +63,7 @@ public sealed class OverlayCacheTests : IDisposable
     // Runs the child; the cache's counts after each of its cached frames, by the frame's label.
     private Dictionary<string, (int, int, int)> DrawFrames()
     {
-        using Process child = Process.Start(DotnetChild.StartInfo("Vendaro.Overlay.Child.dll", [folder]))
+        using Process child = Process.Start(DotnetChild.StartInfo("Vendaro.Window.Child.dll", ["overlay", folder]))
             ?? throw new InvalidOperationException("dotnet did not start");
         Task<string> output = child.StandardOutput.ReadToEndAsync();
         Task<string> errors = child.StandardError.ReadToEndAsync();
