@@ -38,6 +38,8 @@ public sealed class DrawBatcher : IDisposable
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
     private Vector3 viewPosition;
+    private Vector2 seenFloorMin = new(float.MinValue);
+    private Vector2 seenFloorMax = new(float.MaxValue);
 
     public unsafe DrawBatcher(MeshLibrary meshes, LitShader lit, LitShader litInstanced)
     {
@@ -78,6 +80,13 @@ public sealed class DrawBatcher : IDisposable
         used.Clear();
         transparentCount = 0;
         instanceCount = 0;
+    }
+
+    /// <summary>The part of the floor this frame's view can see (raylib x, z): tile seams are drawn only there.</summary>
+    public void SetSeenFloor(Vector2 min, Vector2 max)
+    {
+        seenFloorMin = min;
+        seenFloorMax = max;
     }
 
     /// <summary>Queues a unit mesh with a game-space model matrix.</summary>
@@ -294,7 +303,7 @@ public sealed class DrawBatcher : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        seams.Begin();
+        seams.Begin(seenFloorMin, seenFloorMax);
         for (int i = 0; i < used.Count; i++)
         {
             InstanceBatch b = used[i];
