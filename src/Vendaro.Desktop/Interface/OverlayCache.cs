@@ -46,7 +46,6 @@ public sealed unsafe class OverlayCache : IDisposable
     // Room for a full batch, so no frame grows them.
     private byte[] current = [];
     private byte[] previous = [];
-    private int currentLength;
     private int previousLength = -1;
     private bool[] cells = [];
 
@@ -84,13 +83,15 @@ public sealed unsafe class OverlayCache : IDisposable
     public bool End()
     {
         bool flushed = batch->CurrentBuffer != recordedBuffer;
-        bool keepable = !flushed && batch->DrawCounter <= MaxDraws && Capture();
-        bool same = keepable && previousLength == currentLength
-            && current.AsSpan(0, currentLength).SequenceEqual(previous.AsSpan(0, previousLength));
-        (previous, current) = (current, previous);
-        previousLength = keepable ? currentLength : -1;
+        bool keepable = !flushed && batch->DrawCounter <= MaxDraws;
+
+        // A frame like the last is compared where it lies, not copied first: most frames are.
+        bool same = keepable && previousLength >= 0 && Record(previous, compare: true) == previousLength;
         if (!same)
         {
+            int length = keepable ? Record(current, compare: false) : -1;
+            (previous, current) = (current, previous);
+            previousLength = length;
             targetValid = false;
             DrawDirect();
             directFrames++;
@@ -105,6 +106,8 @@ public sealed unsafe class OverlayCache : IDisposable
             return false;
         }
 
+        // The cells are found only for the frame drawn into the texture; the frames copied after it are the same.
+        MarkCells(batch->VertexBuffer[batch->CurrentBuffer].Vertices, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Drop();
         return true;
     }
@@ -208,15 +211,16 @@ public sealed unsafe class OverlayCache : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    // The recorded vertices (position, texture coordinate, colour), the draws and the window size, end to end in
-    // `current`; the cells any triangle reaches are marked. False when the window has no size.
-    private bool Capture()
+    // The recorded vertices (position, texture coordinate, colour), the draws and the window size, end to end:
+    // written to `to`, or with `compare` held against what `to` holds. Returns the length, or -1 when the window
+    // has no size, the frame does not fit, or (comparing) a byte differs.
+    private int Record(byte[] to, bool compare)
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         if (w <= 0 || h <= 0)
         {
-            return false;
+            return -1;
         }
 
         VertexBuffer* vb = &batch->VertexBuffer[batch->CurrentBuffer];
@@ -228,16 +232,18 @@ public sealed unsafe class OverlayCache : IDisposable
 
         vertices = Math.Min(vertices, vb->ElementCount * 4);
         int drawBytes = batch->DrawCounter * sizeof(DrawCall);
-        if (8 + drawBytes + vertices * VertexBytes > current.Length)
+        if (8 + drawBytes + vertices * VertexBytes > to.Length)
         {
-            return false;
+            return -1;
         }
 
-        Span<byte> span = current.AsSpan();
-        MemoryMarshal.Write(span, w);
-        MemoryMarshal.Write(span[4..], h);
-        int at = 8;
-        at += Put(span[at..], batch->Draws, drawBytes);
+        Span<byte> span = to.AsSpan();
+        Span<int> size = [w, h];
+        int at = 0;
+        if (!Put(span, ref at, MemoryMarshal.AsBytes(size), compare) || !Put(span, ref at, new ReadOnlySpan<byte>(batch->Draws, drawBytes), compare))
+        {
+            return -1;
+        }
 
         // Each draw's own vertices only: the alignment padding rlgl leaves after a draw is never written this frame
         // and holds whatever an earlier batch put there, so comparing it would find a change in every frame.
@@ -246,21 +252,30 @@ public sealed unsafe class OverlayCache : IDisposable
         {
             DrawCall d = batch->Draws[i];
             int n = Math.Min(d.VertexCount, vertices - offset);
-            at += Put(span[at..], vb->Vertices + offset * 3, n * 3 * sizeof(float));
-            at += Put(span[at..], vb->TexCoords + offset * 2, n * 2 * sizeof(float));
-            at += Put(span[at..], vb->Colors + offset * 4, n * 4);
+            if (!Put(span, ref at, new ReadOnlySpan<byte>(vb->Vertices + offset * 3, n * 3 * sizeof(float)), compare)
+                || !Put(span, ref at, new ReadOnlySpan<byte>(vb->TexCoords + offset * 2, n * 2 * sizeof(float)), compare)
+                || !Put(span, ref at, new ReadOnlySpan<byte>(vb->Colors + offset * 4, n * 4), compare))
+            {
+                return -1;
+            }
+
             offset += d.VertexCount + d.VertexAlignment;
         }
 
-        currentLength = at;
-        MarkCells(vb->Vertices, w, h);
-        return true;
+        return at;
     }
 
-    private static int Put(Span<byte> to, void* from, int bytes)
+    private static bool Put(Span<byte> to, ref int at, ReadOnlySpan<byte> from, bool compare)
     {
-        new ReadOnlySpan<byte>(from, bytes).CopyTo(to);
-        return bytes;
+        Span<byte> place = to.Slice(at, from.Length);
+        at += from.Length;
+        if (compare)
+        {
+            return from.SequenceEqual(place);
+        }
+
+        from.CopyTo(place);
+        return true;
     }
 
     private void MarkCells(float* positions, int w, int h)
