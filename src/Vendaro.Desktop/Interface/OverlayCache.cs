@@ -54,6 +54,11 @@ public sealed unsafe class OverlayCache : IDisposable
     private byte[] readback = [];
     private int columns;
     private int rows;
+
+    // The cells the kept overlay is copied in, joined into rectangles (runs in a row, then like runs in the rows
+    // below), found when it was drawn into the texture: one quad each instead of one per run of every row.
+    private Block[] blocks = new Block[64];
+    private int blockCount;
     private int recordedBuffer;
     private bool updating;
 
@@ -140,6 +145,7 @@ public sealed unsafe class OverlayCache : IDisposable
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         targetValid = true;
+        FindBlocks();
         Copy();
         updatedFrames++;
     }
@@ -431,12 +437,34 @@ public sealed unsafe class OverlayCache : IDisposable
         float sy = target.Texture.Height / screenHeight;
         float height = target.Texture.Height;
         Texture2D texture = copy.Id != 0 ? copy : target.Texture;
+        for (int i = 0; i < blockCount; i++)
+        {
+            Block b = blocks[i];
+            if (b.kind != kind)
+            {
+                continue;
+            }
+
+            float x = b.c0 * CellSize, y = b.r0 * CellSize;
+            var dest = new Rectangle(x, y, MathF.Min((b.c1 - b.c0) * CellSize, screenWidth - x), MathF.Min((b.r1 - b.r0 + 1) * CellSize, screenHeight - y));
+            // Render textures lie bottom up: the source is flipped.
+            var source = new Rectangle(dest.X * sx, height - (dest.Y + dest.Height) * sy, dest.Width * sx, -dest.Height * sy);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+        }
+    }
+
+    // Runs of marked cells of one kind in each row (empty cells are never copied), each joined to the block above
+    // it when that spans the same columns with the same kind and reaches the row before.
+    private void FindBlocks()
+    {
+        blockCount = 0;
         for (int r = 0; r < rows; r++)
         {
             int c = 0;
             while (c < columns)
             {
-                if (!cells[r * columns + c] || kinds[r * columns + c] != kind)
+                CellKind kind = kinds[r * columns + c];
+                if (!cells[r * columns + c] || kind == CellKind.Empty)
                 {
                     c++;
                     continue;
@@ -448,12 +476,37 @@ public sealed unsafe class OverlayCache : IDisposable
                     c++;
                 }
 
-                float x = start * CellSize, y = r * CellSize;
-                var dest = new Rectangle(x, y, MathF.Min((c - start) * CellSize, screenWidth - x), MathF.Min(CellSize, screenHeight - y));
-                // Render textures lie bottom up: the source is flipped.
-                var source = new Rectangle(dest.X * sx, height - (dest.Y + dest.Height) * sy, dest.Width * sx, -dest.Height * sy);
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+                Join(new Block { c0 = start, c1 = c, r0 = r, r1 = r, kind = kind });
             }
         }
+    }
+
+    private void Join(Block run)
+    {
+        for (int i = blockCount - 1; i >= 0; i--)
+        {
+            ref Block b = ref blocks[i];
+            if (b.r1 == run.r0 - 1 && b.c0 == run.c0 && b.c1 == run.c1 && b.kind == run.kind)
+            {
+                b.r1 = run.r0;
+                return;
+            }
+        }
+
+        if (blockCount == blocks.Length)
+        {
+            Array.Resize(ref blocks, blockCount * 2);
+        }
+
+        blocks[blockCount++] = run;
+    }
+
+    private struct Block
+    {
+        public int c0;
+        public int c1;
+        public int r0;
+        public int r1;
+        public CellKind kind;
     }
 }
