@@ -120,12 +120,17 @@ internal sealed class GameFrames : IDisposable
         renderer.world3D.referenceLook = false;
         Rlgl.DrawRenderBatchActive();
         Capture(shot);
+        long presenting = Clock.Now;
         Raylib.EndDrawing();
+        ReferencePresent = Clock.MicrosecondsSince(presenting);
         ReferenceBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return Clock.MicrosecondsSince(start);
     }
 
     public long ReferenceBytes { get; private set; }
+
+    /// <summary>Microseconds of the last reference frame's buffer swap, to set beside the game's.</summary>
+    public double ReferencePresent { get; private set; }
 
     private static void Capture(string? path)
     {
