@@ -54,6 +54,7 @@ public sealed class RenderBenchmark : IBenchmark
         var stepBytes = new Samples(frames);
         var drawBytes = new Samples(frames);
         var referenceBytes = new Samples(frames);
+        var referencePresent = new Samples(frames);
         var staged = new Samples[] { new(stagedFrames), new(stagedFrames), new(stagedFrames), new(stagedFrames) };
         int characters;
         int copied, updated, direct;
@@ -91,6 +92,7 @@ public sealed class RenderBenchmark : IBenchmark
                     drawBytes.Add(store.DrawBytes);
                     reference.Add(store.ReferenceFrame());
                     referenceBytes.Add(store.ReferenceBytes);
+                    referencePresent.Add(store.ReferencePresent);
                 }
 
                 tracer?.Stop();
@@ -165,6 +167,7 @@ public sealed class RenderBenchmark : IBenchmark
         output.Metric("game_frame_median_us", game.Median, "us");
         output.Metric("game_frame_p95_us", game.Percentile(95), "us");
         output.Metric("reference_frame_median_us", reference.Median, "us");
+        output.Metric("reference_present_median_us", referencePresent.Median, "us");
         output.Metric("game_step_alloc_bytes_per_frame_mean", stepBytes.Mean, "B");
         output.Metric("game_draw_alloc_bytes_per_frame_mean", drawBytes.Mean, "B");
         output.Metric("reference_draw_alloc_bytes_per_frame_mean", referenceBytes.Mean, "B");

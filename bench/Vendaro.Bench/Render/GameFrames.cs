@@ -10,6 +10,7 @@ using Vendaro.Desktop.Rendering;
 using Vendaro.Platform.Rendering;
 using Vendaro.Platform.Scene;
 using Vendaro.Platform.Storage;
+using Vendaro.Platform.UI;
 
 namespace Vendaro.Bench.Render;
 
@@ -75,6 +76,9 @@ internal sealed class GameFrames : IDisposable
     {
         long start = Clock.Now;
         long before = GC.GetAllocatedBytesForCurrentThread();
+
+        // The interface is laid out for the window, as the host does before each step.
+        world.GetSystem<UIScreen>().SetSize(MathF.Max(1f, Raylib.GetScreenWidth()), MathF.Max(1f, Raylib.GetScreenHeight()));
         world.Step(1f / 60f);
         save.DispatchEvents();
         long stepped = GC.GetAllocatedBytesForCurrentThread();
@@ -116,12 +120,17 @@ internal sealed class GameFrames : IDisposable
         renderer.world3D.referenceLook = false;
         Rlgl.DrawRenderBatchActive();
         Capture(shot);
+        long presenting = Clock.Now;
         Raylib.EndDrawing();
+        ReferencePresent = Clock.MicrosecondsSince(presenting);
         ReferenceBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return Clock.MicrosecondsSince(start);
     }
 
     public long ReferenceBytes { get; private set; }
+
+    /// <summary>Microseconds of the last reference frame's buffer swap, to set beside the game's.</summary>
+    public double ReferencePresent { get; private set; }
 
     private static void Capture(string? path)
     {

@@ -46,7 +46,6 @@ public sealed unsafe class OverlayCache : IDisposable
     // Room for a full batch, so no frame grows them.
     private byte[] current = [];
     private byte[] previous = [];
-    private int currentLength;
     private int previousLength = -1;
     private bool[] cells = [];
 
@@ -55,6 +54,11 @@ public sealed unsafe class OverlayCache : IDisposable
     private byte[] readback = [];
     private int columns;
     private int rows;
+
+    // The cells the kept overlay is copied in, joined into rectangles (runs in a row, then like runs in the rows
+    // below), found when it was drawn into the texture: one quad each instead of one per run of every row.
+    private Block[] blocks = new Block[64];
+    private int blockCount;
     private int recordedBuffer;
     private bool updating;
 
@@ -84,13 +88,15 @@ public sealed unsafe class OverlayCache : IDisposable
     public bool End()
     {
         bool flushed = batch->CurrentBuffer != recordedBuffer;
-        bool keepable = !flushed && batch->DrawCounter <= MaxDraws && Capture();
-        bool same = keepable && previousLength == currentLength
-            && current.AsSpan(0, currentLength).SequenceEqual(previous.AsSpan(0, previousLength));
-        (previous, current) = (current, previous);
-        previousLength = keepable ? currentLength : -1;
+        bool keepable = !flushed && batch->DrawCounter <= MaxDraws;
+
+        // A frame like the last is compared where it lies, not copied first: most frames are.
+        bool same = keepable && previousLength >= 0 && Record(previous, compare: true) == previousLength;
         if (!same)
         {
+            int length = keepable ? Record(current, compare: false) : -1;
+            (previous, current) = (current, previous);
+            previousLength = length;
             targetValid = false;
             DrawDirect();
             directFrames++;
@@ -105,6 +111,8 @@ public sealed unsafe class OverlayCache : IDisposable
             return false;
         }
 
+        // The cells are found only for the frame drawn into the texture; the frames copied after it are the same.
+        MarkCells(batch->VertexBuffer[batch->CurrentBuffer].Vertices, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Drop();
         return true;
     }
@@ -137,6 +145,7 @@ public sealed unsafe class OverlayCache : IDisposable
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         targetValid = true;
+        FindBlocks();
         Copy();
         updatedFrames++;
     }
@@ -208,15 +217,16 @@ public sealed unsafe class OverlayCache : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    // The recorded vertices (position, texture coordinate, colour), the draws and the window size, end to end in
-    // `current`; the cells any triangle reaches are marked. False when the window has no size.
-    private bool Capture()
+    // The recorded vertices (position, texture coordinate, colour), the draws and the window size, end to end:
+    // written to `to`, or with `compare` held against what `to` holds. Returns the length, or -1 when the window
+    // has no size, the frame does not fit, or (comparing) a byte differs.
+    private int Record(byte[] to, bool compare)
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         if (w <= 0 || h <= 0)
         {
-            return false;
+            return -1;
         }
 
         VertexBuffer* vb = &batch->VertexBuffer[batch->CurrentBuffer];
@@ -228,16 +238,18 @@ public sealed unsafe class OverlayCache : IDisposable
 
         vertices = Math.Min(vertices, vb->ElementCount * 4);
         int drawBytes = batch->DrawCounter * sizeof(DrawCall);
-        if (8 + drawBytes + vertices * VertexBytes > current.Length)
+        if (8 + drawBytes + vertices * VertexBytes > to.Length)
         {
-            return false;
+            return -1;
         }
 
-        Span<byte> span = current.AsSpan();
-        MemoryMarshal.Write(span, w);
-        MemoryMarshal.Write(span[4..], h);
-        int at = 8;
-        at += Put(span[at..], batch->Draws, drawBytes);
+        Span<byte> span = to.AsSpan();
+        Span<int> size = [w, h];
+        int at = 0;
+        if (!Put(span, ref at, MemoryMarshal.AsBytes(size), compare) || !Put(span, ref at, new ReadOnlySpan<byte>(batch->Draws, drawBytes), compare))
+        {
+            return -1;
+        }
 
         // Each draw's own vertices only: the alignment padding rlgl leaves after a draw is never written this frame
         // and holds whatever an earlier batch put there, so comparing it would find a change in every frame.
@@ -246,21 +258,30 @@ public sealed unsafe class OverlayCache : IDisposable
         {
             DrawCall d = batch->Draws[i];
             int n = Math.Min(d.VertexCount, vertices - offset);
-            at += Put(span[at..], vb->Vertices + offset * 3, n * 3 * sizeof(float));
-            at += Put(span[at..], vb->TexCoords + offset * 2, n * 2 * sizeof(float));
-            at += Put(span[at..], vb->Colors + offset * 4, n * 4);
+            if (!Put(span, ref at, new ReadOnlySpan<byte>(vb->Vertices + offset * 3, n * 3 * sizeof(float)), compare)
+                || !Put(span, ref at, new ReadOnlySpan<byte>(vb->TexCoords + offset * 2, n * 2 * sizeof(float)), compare)
+                || !Put(span, ref at, new ReadOnlySpan<byte>(vb->Colors + offset * 4, n * 4), compare))
+            {
+                return -1;
+            }
+
             offset += d.VertexCount + d.VertexAlignment;
         }
 
-        currentLength = at;
-        MarkCells(vb->Vertices, w, h);
-        return true;
+        return at;
     }
 
-    private static int Put(Span<byte> to, void* from, int bytes)
+    private static bool Put(Span<byte> to, ref int at, ReadOnlySpan<byte> from, bool compare)
     {
-        new ReadOnlySpan<byte>(from, bytes).CopyTo(to);
-        return bytes;
+        Span<byte> place = to.Slice(at, from.Length);
+        at += from.Length;
+        if (compare)
+        {
+            return from.SequenceEqual(place);
+        }
+
+        from.CopyTo(place);
+        return true;
     }
 
     private void MarkCells(float* positions, int w, int h)
@@ -416,12 +437,34 @@ public sealed unsafe class OverlayCache : IDisposable
         float sy = target.Texture.Height / screenHeight;
         float height = target.Texture.Height;
         Texture2D texture = copy.Id != 0 ? copy : target.Texture;
+        for (int i = 0; i < blockCount; i++)
+        {
+            Block b = blocks[i];
+            if (b.kind != kind)
+            {
+                continue;
+            }
+
+            float x = b.c0 * CellSize, y = b.r0 * CellSize;
+            var dest = new Rectangle(x, y, MathF.Min((b.c1 - b.c0) * CellSize, screenWidth - x), MathF.Min((b.r1 - b.r0 + 1) * CellSize, screenHeight - y));
+            // Render textures lie bottom up: the source is flipped.
+            var source = new Rectangle(dest.X * sx, height - (dest.Y + dest.Height) * sy, dest.Width * sx, -dest.Height * sy);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+        }
+    }
+
+    // Runs of marked cells of one kind in each row (empty cells are never copied), each joined to the block above
+    // it when that spans the same columns with the same kind and reaches the row before.
+    private void FindBlocks()
+    {
+        blockCount = 0;
         for (int r = 0; r < rows; r++)
         {
             int c = 0;
             while (c < columns)
             {
-                if (!cells[r * columns + c] || kinds[r * columns + c] != kind)
+                CellKind kind = kinds[r * columns + c];
+                if (!cells[r * columns + c] || kind == CellKind.Empty)
                 {
                     c++;
                     continue;
@@ -433,12 +476,37 @@ public sealed unsafe class OverlayCache : IDisposable
                     c++;
                 }
 
-                float x = start * CellSize, y = r * CellSize;
-                var dest = new Rectangle(x, y, MathF.Min((c - start) * CellSize, screenWidth - x), MathF.Min(CellSize, screenHeight - y));
-                // Render textures lie bottom up: the source is flipped.
-                var source = new Rectangle(dest.X * sx, height - (dest.Y + dest.Height) * sy, dest.Width * sx, -dest.Height * sy);
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+                Join(new Block { c0 = start, c1 = c, r0 = r, r1 = r, kind = kind });
             }
         }
+    }
+
+    private void Join(Block run)
+    {
+        for (int i = blockCount - 1; i >= 0; i--)
+        {
+            ref Block b = ref blocks[i];
+            if (b.r1 == run.r0 - 1 && b.c0 == run.c0 && b.c1 == run.c1 && b.kind == run.kind)
+            {
+                b.r1 = run.r0;
+                return;
+            }
+        }
+
+        if (blockCount == blocks.Length)
+        {
+            Array.Resize(ref blocks, blockCount * 2);
+        }
+
+        blocks[blockCount++] = run;
+    }
+
+    private struct Block
+    {
+        public int c0;
+        public int c1;
+        public int r0;
+        public int r1;
+        public CellKind kind;
     }
 }

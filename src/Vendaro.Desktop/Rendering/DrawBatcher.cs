@@ -12,6 +12,10 @@ public sealed class DrawBatcher : IDisposable
 {
     private const float TransparentBelow = 0.995f;
     private const int IdleFramesBeforeReuse = 600;
+
+    // Batches made up front: each customer's shirt and trousers are shades of their own, so a busy store keeps
+    // making shades it has not drawn before; with these they come from the spares and a frame allocates none.
+    private const int ReservedBatches = 96;
     private const float FloorSlabHalfHeight = 0.15f;
     private const float FloorSlabTop = 0.2f;
 
@@ -23,10 +27,10 @@ public sealed class DrawBatcher : IDisposable
     private readonly LitShader litInstanced;
     private readonly ReferenceShader reference = new();
     private readonly TileSeams seams = new();
-    private readonly Dictionary<long, InstanceBatch> batches = new();
-    private readonly List<InstanceBatch> used = new();
+    private readonly Dictionary<long, InstanceBatch> batches = new(ReservedBatches);
+    private readonly List<InstanceBatch> used = new(ReservedBatches);
     private readonly List<long> pruneScratch = new();
-    private readonly Stack<InstanceBatch> spare = new();
+    private readonly List<InstanceBatch> spare = new(ReservedBatches);
     private Material material;
     private Material instancedMaterial;
     private Material plainMaterial;
@@ -34,6 +38,8 @@ public sealed class DrawBatcher : IDisposable
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
     private Vector3 viewPosition;
+    private Vector2 seenFloorMin = new(float.MinValue);
+    private Vector2 seenFloorMax = new(float.MaxValue);
 
     public unsafe DrawBatcher(MeshLibrary meshes, LitShader lit, LitShader litInstanced)
     {
@@ -47,6 +53,10 @@ public sealed class DrawBatcher : IDisposable
         plainMaterial = Raylib.LoadMaterialDefault();
         plainInstancedMaterial = Raylib.LoadMaterialDefault();
         plainInstancedMaterial.Shader = reference.shader;
+        for (int i = 0; i < ReservedBatches; i++)
+        {
+            spare.Add(new InstanceBatch());
+        }
     }
 
     /// <summary>Draws the same calls with raylib's default, unlit shading (the benchmark's reference).</summary>
@@ -70,6 +80,13 @@ public sealed class DrawBatcher : IDisposable
         used.Clear();
         transparentCount = 0;
         instanceCount = 0;
+    }
+
+    /// <summary>The part of the floor this frame's view can see (raylib x, z): tile seams are drawn only there.</summary>
+    public void SetSeenFloor(Vector2 min, Vector2 max)
+    {
+        seenFloorMin = min;
+        seenFloorMax = max;
     }
 
     /// <summary>Queues a unit mesh with a game-space model matrix.</summary>
@@ -99,7 +116,7 @@ public sealed class DrawBatcher : IDisposable
         long key = ((long)meshId << 48) | ((onFloor ? 1L : 0L) << 41) | ((tiled ? 1L : 0L) << 40) | ((long)emissiveStep << 32) | (uint)((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
         if (!batches.TryGetValue(key, out InstanceBatch? batch))
         {
-            batch = (spare.Count > 0 ? spare.Pop() : new InstanceBatch()).Reset(meshId, c, emissiveStep / 31f, tiled, onFloor);
+            batch = (spare.Count > 0 ? TakeSpare() : new InstanceBatch()).Reset(meshId, c, emissiveStep / 31f, tiled, onFloor);
             batches.Add(key, batch);
         }
 
@@ -108,7 +125,38 @@ public sealed class DrawBatcher : IDisposable
             used.Add(batch);
         }
 
+        if (batch.count == batch.matrices.Length)
+        {
+            Grow(batch);
+        }
+
         batch.Add(m);
+    }
+
+    private InstanceBatch TakeSpare()
+    {
+        InstanceBatch b = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return b;
+    }
+
+    // A full batch trades its matrices for a spare's larger array if there is one: spares are handed out with
+    // whatever room they last had, and the room made for a large group would otherwise sit unused.
+    private void Grow(InstanceBatch batch)
+    {
+        for (int i = 0; i < spare.Count; i++)
+        {
+            Matrix4x4[] larger = spare[i].matrices;
+            if (larger.Length > batch.count)
+            {
+                Array.Copy(batch.matrices, larger, batch.count);
+                spare[i].matrices = batch.matrices;
+                batch.matrices = larger;
+                return;
+            }
+        }
+
+        Array.Resize(ref batch.matrices, batch.count * 2);
     }
 
     /// <summary>Draws everything solid, inside a 3D mode: floors last, so the depth test spares their pixels under objects.</summary>
@@ -255,7 +303,7 @@ public sealed class DrawBatcher : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        seams.Begin();
+        seams.Begin(seenFloorMin, seenFloorMax);
         for (int i = 0; i < used.Count; i++)
         {
             InstanceBatch b = used[i];
@@ -322,7 +370,7 @@ public sealed class DrawBatcher : IDisposable
 
         for (int i = 0; i < pruneScratch.Count; i++)
         {
-            spare.Push(batches[pruneScratch[i]]);
+            spare.Add(batches[pruneScratch[i]]);
             batches.Remove(pruneScratch[i]);
         }
     }

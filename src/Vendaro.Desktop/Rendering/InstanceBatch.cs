@@ -5,6 +5,8 @@ namespace Vendaro.Desktop.Rendering;
 /// <summary>The opaque instances of one mesh in one colour, drawn with one call.</summary>
 internal sealed class InstanceBatch
 {
+    private const int InitialRoom = 64;
+
     public int meshId { get; private set; }
 
     public Raylib_cs.Color color { get; private set; }
@@ -33,7 +35,8 @@ internal sealed class InstanceBatch
         return this;
     }
 
-    public Matrix4x4[] matrices = new Matrix4x4[16];
+    // Room for a shelf's worth of one product from the start, so few batches ever grow.
+    public Matrix4x4[] matrices = new Matrix4x4[InitialRoom];
 
     public int count;
 

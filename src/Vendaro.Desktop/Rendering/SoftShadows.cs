@@ -14,8 +14,9 @@ public sealed class SoftShadows : IDisposable
 
     private readonly Texture2D disc;
     private readonly Texture2D square;
-    private Quad[] discs = new Quad[64];
-    private Quad[] squares = new Quad[128];
+    // Room for a full store's characters, carts and boxes; the arrays grow only past that.
+    private Quad[] discs = new Quad[256];
+    private Quad[] squares = new Quad[256];
     private int discCount;
     private int squareCount;
 

@@ -22,9 +22,16 @@ public sealed class TileSeams
 
     private readonly Vector2[] corners = new Vector2[4];
 
-    /// <summary>Starts the lines; call inside a 3D mode with the depth mask off.</summary>
-    public void Begin()
+    // The part of the floor in view (raylib x, z), a tile wider all round: lines outside it are not drawn, and
+    // those inside end at its edge, so a software renderer does not clip hundreds of lines the view never shows.
+    private Vector2 seenMin = new(float.MinValue);
+    private Vector2 seenMax = new(float.MaxValue);
+
+    /// <summary>Starts the lines, kept to the given part of the floor (raylib x, z); call inside a 3D mode with the depth mask off.</summary>
+    public void Begin(Vector2 seenFrom, Vector2 seenTo)
     {
+        seenMin = seenFrom - new Vector2(TileSize);
+        seenMax = seenTo + new Vector2(TileSize);
         Rlgl.Begin(DrawMode.Lines);
         Rlgl.Color4ub(0, 0, 0, Darkening);
     }
@@ -41,8 +48,8 @@ public sealed class TileSeams
         Vector2 min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
         Vector2 max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
 
-        Lines(min.X, max.X, y, alongZ: true);
-        Lines(min.Y, max.Y, y, alongZ: false);
+        Lines(MathF.Max(min.X, seenMin.X), MathF.Min(max.X, seenMax.X), y, alongZ: true);
+        Lines(MathF.Max(min.Y, seenMin.Y), MathF.Min(max.Y, seenMax.Y), y, alongZ: false);
     }
 
     public void End() => Rlgl.End();
@@ -59,6 +66,13 @@ public sealed class TileSeams
         {
             float c = k * TileSize;
             if (!Cross(c, alongZ, out float a, out float b))
+            {
+                continue;
+            }
+
+            a = MathF.Max(a, alongZ ? seenMin.Y : seenMin.X);
+            b = MathF.Min(b, alongZ ? seenMax.Y : seenMax.X);
+            if (b <= a)
             {
                 continue;
             }

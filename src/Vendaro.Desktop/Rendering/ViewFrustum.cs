@@ -45,6 +45,48 @@ public readonly struct ViewFrustum
         return x - z * tanX <= radius * secX && y - z * tanY <= radius * secY;
     }
 
+    /// <summary>
+    /// A rectangle (game x, z) holding all of the level plane at <paramref name="y"/> the view can see: where the
+    /// view's corner rays meet the plane, or, when one passes over it before the far clip, the far corners too.
+    /// </summary>
+    public void SeenOnPlane(float y, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        bool missed = false;
+        for (int i = 0; i < 4; i++)
+        {
+            Vector3 ray = Corner(i);
+            float t = ray.Y < -1e-6f ? (y - basis.position.Y) / ray.Y : -1f;
+            if (t < 0f || t > far)
+            {
+                missed = true;
+                continue;
+            }
+
+            Include(basis.position + ray * t, ref min, ref max);
+        }
+
+        for (int i = 0; missed && i < 4; i++)
+        {
+            Include(basis.position + Corner(i) * far, ref min, ref max);
+        }
+    }
+
+    // The view's corner ray i (a point at view depth 1 along it).
+    private Vector3 Corner(int i)
+    {
+        float sx = (i & 1) == 0 ? -tanX : tanX;
+        float sy = (i & 2) == 0 ? -tanY : tanY;
+        return basis.forward + basis.right * sx + basis.up * sy;
+    }
+
+    private static void Include(Vector3 p, ref Vector2 min, ref Vector2 max)
+    {
+        min = Vector2.Min(min, new Vector2(p.X, p.Z));
+        max = Vector2.Max(max, new Vector2(p.X, p.Z));
+    }
+
     /// <summary>The bounding sphere's radius of a unit mesh under <paramref name="model"/> (half the box's diagonal).</summary>
     public static float RadiusOf(in Matrix4x4 model)
     {

@@ -106,6 +106,10 @@ public sealed class WorldRenderer : IDisposable
         batcher.Begin(RenderSpace.ToRender(v.position));
         shadows.Begin();
         frustum = new ViewFrustum(v, Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : 16f / 9f);
+
+        // Game z is raylib's -z.
+        frustum.SeenOnPlane(0f, out Vector2 seenMin, out Vector2 seenMax);
+        batcher.SetSeenFloor(new Vector2(seenMin.X, -seenMax.Y), new Vector2(seenMax.X, -seenMin.Y));
         LeanCharacters(world, v);
         QueueRenderers(registry);
         QueueCharacters(world);

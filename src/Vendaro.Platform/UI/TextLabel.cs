@@ -17,6 +17,12 @@ public sealed class TextLabel : Scene.Component
     public UIColor color = UIColor.White;
     public TextAlignment alignment = TextAlignment.Center;
 
+    /// <summary>
+    /// When the text, wrapped at its rectangle's width, is taller than the rectangle, the host draws it smaller
+    /// until it fits (a long instruction on one line or two inside its banner, not spilling out of it).
+    /// </summary>
+    public bool shrinkToFit;
+
     /// <summary>The label's inline sprites: <c>&lt;sprite=N&gt;</c> draws entry N.</summary>
     public Sprite[] sprites = Array.Empty<Sprite>();
 

@@ -126,4 +126,33 @@ public class PoseTargetTests
 
         Assert.True(pose.park < 0.1f, $"the cart stayed parked while walking off ({pose.park})");
     }
+
+    [Fact]
+    public void A_character_who_arrives_after_another_left_starts_at_rest_not_in_the_pose_the_other_left_behind()
+    {
+        var world = new World();
+        CharacterVisual walker = Character(world, withAnimator: false);
+        var tracker = new PoseTracker();
+        float time = 0f;
+        CharacterPose pose = default;
+        for (int i = 0; i < 60; i++, time += 1f / 60f)
+        {
+            pose = tracker.Update(walker, new Vector3(i * PoseTracker.FullSpeed / 60f, 0f, 0f), time);
+            tracker.EndFrame();
+        }
+
+        Assert.True(pose.movement > 0.9f, $"the walker barely walked ({pose.movement})");
+
+        // The walker is no longer drawn; long enough for the tracker to forget it.
+        for (int i = 0; i < 300; i++)
+        {
+            tracker.EndFrame();
+        }
+
+        CharacterVisual newcomer = Character(world, withAnimator: false);
+        pose = tracker.Update(newcomer, new Vector3(5f, 0f, 5f), time);
+        Assert.Equal(0f, pose.movement);
+        Assert.Equal(0f, pose.lift);
+        Assert.Equal(0f, pose.park);
+    }
 }

@@ -133,7 +133,7 @@ public sealed class ElementPainter
     /// <summary>Draws a label in <paramref name="r"/> at <paramref name="scale"/> window pixels per reference pixel.</summary>
     public void Label(TextLabel label, Rectangle r, float scale, float alpha)
     {
-        TextLayout layout = layouts.Get(ui.text, label, scale, r.Width);
+        TextLayout layout = layouts.Get(ui.text, label, scale, r.Width, r.Height);
         (int h, int v) = Alignment(label.alignment);
         float x = h < 0 ? r.X : h == 0 ? r.X + (r.Width - layout.width) * 0.5f : r.X + r.Width - layout.width;
         float y = v < 0 ? r.Y : v == 0 ? r.Y + (r.Height - layout.height) * 0.5f : r.Y + r.Height - layout.height;

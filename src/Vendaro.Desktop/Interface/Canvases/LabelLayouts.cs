@@ -10,12 +10,20 @@ namespace Vendaro.Desktop.Interface.Canvases;
 /// </summary>
 public sealed class LabelLayouts
 {
+    // A label that shrinks to fit steps down by this much at a time, to no less than the smallest share of its size.
+    private const float ShrinkStep = 0.94f;
+    private const float SmallestShare = 0.55f;
+
     private readonly Dictionary<TextLabel, Entry> entries = new();
     private readonly List<TextPiece> pieces = new();
     private readonly List<TextLabel> stale = new();
     private int frame;
 
-    public TextLayout Get(TextPainter painter, TextLabel label, float scale, float width)
+    /// <summary>
+    /// The label's layout wrapped at <paramref name="width"/> window pixels; a label that shrinks to fit comes
+    /// out no taller than <paramref name="height"/> where a size down to <see cref="SmallestShare"/> of its own allows.
+    /// </summary>
+    public TextLayout Get(TextPainter painter, TextLabel label, float scale, float width, float height = 0f)
     {
         if (!entries.TryGetValue(label, out Entry? e))
         {
@@ -25,17 +33,35 @@ public sealed class LabelLayouts
 
         float size = MathF.Round(label.fontSize * scale * 2f) / 2f;
         float wrap = MathF.Round(width);
-        if (e.version != label.version || e.size != size || e.width != wrap || !ReferenceEquals(e.text, label.text))
+        float room = label.shrinkToFit ? MathF.Round(height) : 0f;
+        if (e.version != label.version || e.size != size || e.width != wrap || e.room != room || !ReferenceEquals(e.text, label.text))
         {
             e.version = label.version;
             e.size = size;
             e.width = wrap;
+            e.room = room;
             e.text = label.text;
-            Convert(label, size / MathF.Max(label.fontSize, 1e-3f));
-            e.layout.Build(painter, label.text, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pieces), size, new Color(255, 255, 255, 255), wrap);
+            float drawn = size;
+            Build(painter, label, e.layout, drawn, wrap);
+            while (room > 0f && e.layout.height > room && drawn * ShrinkStep >= size * SmallestShare)
+            {
+                drawn = MathF.Round(drawn * ShrinkStep * 2f) / 2f;
+                Build(painter, label, e.layout, drawn, wrap);
+            }
+
+            e.drawnSize = drawn;
         }
 
         return e.layout;
+    }
+
+    /// <summary>The pixel size the label's last layout was made at (smaller than asked when it shrank to fit).</summary>
+    public float DrawnSize(TextLabel label) => entries.TryGetValue(label, out Entry? e) ? e.drawnSize : 0f;
+
+    private void Build(TextPainter painter, TextLabel label, TextLayout layout, float size, float wrap)
+    {
+        Convert(label, size / MathF.Max(label.fontSize, 1e-3f));
+        layout.Build(painter, label.text, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pieces), size, new Color(255, 255, 255, 255), wrap);
     }
 
     /// <summary>Forgets every layout: the game was built again in a new world, whose labels are all new.</summary>
@@ -97,6 +123,8 @@ public sealed class LabelLayouts
         public int version = -1;
         public float size;
         public float width;
+        public float room;
+        public float drawnSize;
         public string? text;
     }
 }

@@ -25,6 +25,9 @@ public sealed class PoseTracker
 
     private readonly Dictionary<CharacterVisual, State> states = new();
     private readonly List<CharacterVisual> stale = new();
+
+    // States of characters gone, for the ones who come next: customers come and go all day.
+    private readonly Stack<State> spare = new();
     private int frame;
 
     /// <summary>The pose of <paramref name="visual"/> this frame; call once per drawn frame and character.</summary>
@@ -32,7 +35,8 @@ public sealed class PoseTracker
     {
         if (!states.TryGetValue(visual, out State? s))
         {
-            s = new State { lastPosition = position, lastTime = gameTime, phase = PhaseOffset(visual) };
+            s = spare.Count > 0 ? spare.Pop() : new State();
+            s.Reset(position, gameTime, PhaseOffset(visual));
             states.Add(visual, s);
         }
 
@@ -72,7 +76,10 @@ public sealed class PoseTracker
 
         for (int i = 0; i < stale.Count; i++)
         {
-            states.Remove(stale[i]);
+            if (states.Remove(stale[i], out State? gone))
+            {
+                spare.Push(gone);
+            }
         }
     }
 
@@ -111,5 +118,17 @@ public sealed class PoseTracker
         public float hands;
         public float park;
         public float phase;
+
+        public void Reset(Vector3 position, float time, float startPhase)
+        {
+            lastPosition = position;
+            lastTime = time;
+            lastFrame = 0;
+            movement = 0f;
+            lift = 0f;
+            hands = 0f;
+            park = 0f;
+            phase = startPhase;
+        }
     }
 }

@@ -26,6 +26,7 @@ internal static class GuidanceBuilder
         UIRect label = Ui.Fill(rect.transform, "Text");
         label.raycastTarget = false;
         guide.bannerText = Ui.Text(label, "", 40f, UIColor.White);
+        guide.bannerText.shrinkToFit = true;
         rect.gameObject.AddComponent<BannerPlacement>().rect = rect;
         rect.gameObject.SetActive(false);
         guide.banner = rect.gameObject;
