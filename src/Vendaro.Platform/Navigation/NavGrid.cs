@@ -82,6 +82,15 @@ internal sealed class NavGrid
         return (uint)x < (uint)width && (uint)z < (uint)height ? z * width + x : -1;
     }
 
+    /// <summary>The point moved onto the span of the cell centres (itself when it lies within).</summary>
+    public Vector2 Clamp(Vector2 p)
+    {
+        float half = 0.5f * cellSize;
+        return new Vector2(
+            Math.Clamp(p.X, originX + half, originX + (width * cellSize) - half),
+            Math.Clamp(p.Y, originZ + half, originZ + (height * cellSize) - half));
+    }
+
     public Vector2 CenterOf(int cell)
     {
         int z = cell / width;
@@ -224,9 +233,9 @@ internal sealed class NavGrid
 
         // A point off the grid is farther from a cell along each axis by its distance off the cell centres'
         // span on that axis, so the search ends about as soon for a point far off the grid as for one at its edge.
-        float half = 0.5f * cellSize;
-        float ox = MathF.Abs(p.X - Math.Clamp(p.X, originX + half, originX + (width * cellSize) - half));
-        float oz = MathF.Abs(p.Y - Math.Clamp(p.Y, originZ + half, originZ + (height * cellSize) - half));
+        Vector2 inside = Clamp(p);
+        float ox = MathF.Abs(p.X - inside.X);
+        float oz = MathF.Abs(p.Y - inside.Y);
         int best = -1;
         float bestSq = float.PositiveInfinity;
 

@@ -59,6 +59,8 @@ public sealed class NavMeshAgent : Component
     private int nextCorner;
     private int writtenVersion = int.MinValue;
     private float stuckTime;
+    private Vector2 flat;
+    private int flatVersion = int.MinValue;
 
     // Serial of the latest destination, and of the destination the held path was planned for.
     private int destinationSerial;
@@ -106,7 +108,21 @@ public sealed class NavMeshAgent : Component
         }
     }
 
-    internal Vector2 FlatPosition => NavSurface.Flat(transform.position);
+    /// <summary>Where the agent stands on the floor, worked out again only once its transform (or a parent's) has changed.</summary>
+    internal Vector2 FlatPosition
+    {
+        get
+        {
+            Transform t = transform;
+            if (t.version != flatVersion)
+            {
+                flat = NavSurface.Flat(t.position);
+                flatVersion = t.version;
+            }
+
+            return flat;
+        }
+    }
 
     /// <summary>Where the agent will stand: its spot while it has a request under way or done, else where it is.</summary>
     internal Vector2 Claimed => request is NavRequest.Searching || (request == NavRequest.Ready && path.count > 0) ? goal : FlatPosition;
