@@ -237,9 +237,10 @@ internal sealed class NavSpots
 
         if (best < 0)
         {
-            // Crowded past the lattice: stand at the point itself and let the crowd part.
+            // Crowded past the lattice: wait where it is if there is room, else stand at the point itself and
+            // let the crowd part.
             resumeAt[slot] = lattice.Length;
-            spot = centre;
+            spot = Free(from, r) ? from : centre;
             return true;
         }
 
