@@ -17,7 +17,7 @@ public sealed class SimBenchmark : IBenchmark
 
     public string Name => "sim";
 
-    public string Usage => "sim [--customers 200] [--stockers 40] [--frames 3000] [--warmup 1800] [--seed 1] [--trace-alloc]: game step time and allocation per frame";
+    public string Usage => "sim [--customers 200] [--stockers 40] [--frames 3000] [--warmup 1800] [--seed 1] [--trace-alloc] [--phases]: game step time and allocation per frame (--phases: and of each part of the frame)";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -27,6 +27,7 @@ public sealed class SimBenchmark : IBenchmark
         int warmup = args.Int("warmup", 1800, 0, 100_000_000);
         int seed = args.Int("seed", 1, 0);
         bool trace = args.Flag("trace-alloc");
+        bool phases = args.Flag("phases");
         args.RejectUnknown();
 
         using ISimStore store = new FullSimStore(customers, stockers, seed);
@@ -58,15 +59,18 @@ public sealed class SimBenchmark : IBenchmark
         NavSurface nav = store.world.GetSystem<NavSurface>();
         long bodyFrames = 0;
         long overlapFrames = 0;
+        PhaseClock? clock = phases ? new PhaseClock(store.world, frames) : null;
         using AllocationTracer? tracer = trace ? new AllocationTracer() : null;
         tracer?.Start();
         for (int f = 0; f < frames; f++)
         {
             long all = GC.GetTotalAllocatedBytes(precise: true);
             long thread = GC.GetAllocatedBytesForCurrentThread();
+            clock?.Begin();
             long start = Clock.Now;
             store.Step();
             long end = Clock.Now;
+            clock?.End();
             threadBytes.Add(GC.GetAllocatedBytesForCurrentThread() - thread);
             allBytes.Add(GC.GetTotalAllocatedBytes(precise: true) - all);
             stepUs.Add(Clock.Microseconds(start, end));
@@ -86,6 +90,15 @@ public sealed class SimBenchmark : IBenchmark
         }
 
         output.Note("after the measured frames: " + store.Progress());
+        if (clock != null)
+        {
+            for (int i = 0; i < PhaseClock.Parts.Length; i++)
+            {
+                output.Metric($"phase_{PhaseClock.Parts[i]}_median_us", clock.Of(i).Median, "us");
+                output.Metric($"phase_{PhaseClock.Parts[i]}_mean_us", clock.Of(i).Mean, "us");
+            }
+        }
+
         int errors = store.errors - errorsBefore;
         if (errors > 0)
         {

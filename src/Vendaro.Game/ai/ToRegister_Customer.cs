@@ -90,7 +90,7 @@ public sealed class ToRegister_Customer : I_CustomerStates
             register.AddCustomerToQue(controller);
         }
 
-        if (register.GetCustomerPositionInQue(controller) == 0)
+        if (register.IsFrontOfQue(controller))
         {
             register.AttendToMe();
             isGoingToRegister = false;

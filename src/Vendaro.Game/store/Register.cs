@@ -29,6 +29,9 @@ public abstract class Register : Interactable
 
     protected List<CustomerController> customerQue = new();
 
+    // How many times each customer stands in the queue, so asking whether one is in it is not a walk along it.
+    private readonly Dictionary<CustomerController, int> queued = new();
+
     protected bool isWorkingRegister;
 
     protected bool customerWaiting;
@@ -69,6 +72,7 @@ public abstract class Register : Interactable
     public override void Init(Level level)
     {
         customerQue = new List<CustomerController>();
+        queued.Clear();
         base.Init(level);
     }
 
@@ -83,12 +87,13 @@ public abstract class Register : Interactable
     public void AddCustomerToQue(CustomerController customer)
     {
         ArgumentNullException.ThrowIfNull(customer);
-        if (customerQue.Contains(customer))
+        if (IsCustomerStillInCue(customer))
         {
             Debug.Log("Adding Duplicate customer to que");
         }
 
         customerQue.Add(customer);
+        queued[customer] = queued.GetValueOrDefault(customer) + 1;
         Notify(addedHandlers, customer);
     }
 
@@ -114,7 +119,9 @@ public abstract class Register : Interactable
 
     public CustomerController? ViewLastCustomerInQue() => customerQue.Count == 0 ? null : customerQue[customerQue.Count - 1];
 
-    public bool IsCustomerStillInCue(CustomerController customer) => customerQue.Contains(customer);
+    public bool IsCustomerStillInCue(CustomerController customer) => queued.ContainsKey(customer);
+
+    public bool IsFrontOfQue(CustomerController customer) => customerQue.Count > 0 && customerQue[0] == customer;
 
     /// <summary>The front customer announces itself.</summary>
     public virtual void AttendToMe()
@@ -162,6 +169,15 @@ public abstract class Register : Interactable
 
         CustomerController customer = customerQue[0];
         customerQue.RemoveAt(0);
+        int times = queued[customer] - 1;
+        if (times > 0)
+        {
+            queued[customer] = times;
+        }
+        else
+        {
+            queued.Remove(customer);
+        }
         GameManager game = GameManager.Required;
         game.GetMoneyHandler().SpawnMoneyAtRegister(this);
         Debug.Log("Just removed " + customer.name + " from que");

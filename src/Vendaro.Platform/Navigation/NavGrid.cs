@@ -9,7 +9,24 @@ namespace Vendaro.Platform.Navigation;
 /// </summary>
 internal sealed class NavGrid
 {
+    // Answers remembered for points off the walkable cells (a shelf's own position, a queue's place past a
+    // wall), which agents are sent to again and again: the cells near enough to the nearest that a tie-break
+    // could pick them, so each asker gets what the full search would give it.
+    private const int Remembered = 16;
+    private const int RememberedTies = 8;
+
+    // The tie-break weighs a cell's squared distance from the asker this much against its distance from the point.
+    private const float TieWeight = 1e-6f;
+
+    private readonly Vector2[] memoryPoint = new Vector2[Remembered];
+    private readonly float[] memoryRadius = new float[Remembered];
+    private readonly int[] memoryCount = new int[Remembered];
+    private readonly int[] memoryCells = new int[Remembered * RememberedTies];
+    private readonly int[] ties = new int[RememberedTies + 1];
+    private int memoryNext;
     private float[] clearance = Array.Empty<float>();
+
+    public NavGrid() => Forget();
 
     public float cellSize { get; private set; } = 0.25f;
 
@@ -39,6 +56,7 @@ internal sealed class NavGrid
         height = (int)MathF.Ceiling((maxZ - originZ) / size - 1e-4f) + 1;
         clearance = new float[width * height];
         Array.Fill(clearance, cap);
+        Forget();
     }
 
     public void Clear()
@@ -46,6 +64,7 @@ internal sealed class NavGrid
         width = 0;
         height = 0;
         clearance = Array.Empty<float>();
+        Forget();
     }
 
     public float Clearance(int cell) => clearance[cell];
@@ -63,6 +82,15 @@ internal sealed class NavGrid
         return (uint)x < (uint)width && (uint)z < (uint)height ? z * width + x : -1;
     }
 
+    /// <summary>The point moved onto the span of the cell centres (itself when it lies within).</summary>
+    public Vector2 Clamp(Vector2 p)
+    {
+        float half = 0.5f * cellSize;
+        return new Vector2(
+            Math.Clamp(p.X, originX + half, originX + (width * cellSize) - half),
+            Math.Clamp(p.Y, originZ + half, originZ + (height * cellSize) - half));
+    }
+
     public Vector2 CenterOf(int cell)
     {
         int z = cell / width;
@@ -77,6 +105,8 @@ internal sealed class NavGrid
         {
             Array.Fill(clearance, cap, z * width + x0, x1 - x0 + 1);
         }
+
+        Forget();
     }
 
     /// <summary>Lowers the clearance of the cells within the cap of <paramref name="box"/>, inside the region only.</summary>
@@ -86,6 +116,7 @@ internal sealed class NavGrid
         int x1 = Math.Min(rx1, (int)MathF.Floor((box.maxX + cap - originX) / cellSize));
         int z0 = Math.Max(rz0, (int)MathF.Floor((box.minZ - cap - originZ) / cellSize));
         int z1 = Math.Min(rz1, (int)MathF.Floor((box.maxZ + cap - originZ) / cellSize));
+        Forget();
         for (int z = z0; z <= z1; z++)
         {
             float cz = originZ + (z + 0.5f) * cellSize;
@@ -189,16 +220,35 @@ internal sealed class NavGrid
             return -1;
         }
 
+        // A tie-break point on the grid moves a cell's score by at most this much.
+        float tieSpan = TieWeight * (((width * cellSize) * (width * cellSize)) + ((height * cellSize) * (height * cellSize)));
+        bool remember = labels == null && (tieBreak == p || CellAt(tieBreak) >= 0);
+        if (remember && Recall(p, radius, out int slot))
+        {
+            return Pick(memoryCells.AsSpan(slot * RememberedTies, memoryCount[slot]), p, tieBreak);
+        }
+
         int cx = Math.Clamp((int)MathF.Floor((p.X - originX) / cellSize), 0, width - 1);
         int cz = Math.Clamp((int)MathF.Floor((p.Y - originZ) / cellSize), 0, height - 1);
+
+        // A point off the grid is farther from a cell along each axis by its distance off the cell centres'
+        // span on that axis, so the search ends about as soon for a point far off the grid as for one at its edge.
+        Vector2 inside = Clamp(p);
+        float ox = MathF.Abs(p.X - inside.X);
+        float oz = MathF.Abs(p.Y - inside.Y);
         int best = -1;
         float bestSq = float.PositiveInfinity;
+
+        // The cells within the tie span of the nearest so far, while they fit.
+        float nearestSq = float.PositiveInfinity;
+        int tieCount = 0;
         int maxRing = Math.Max(width, height);
         for (int ring = 0; ring <= maxRing; ring++)
         {
-            // Cells of this ring are at least (ring - 1) cells from the point.
-            float near = (ring - 1) * cellSize;
-            if (best >= 0 && near > 0f && near * near > bestSq)
+            // Cells of this ring are at least (ring - 1) cells from the point's (clamped) cell.
+            float near = MathF.Max(ring - 1, 0) * cellSize;
+            float bound = MathF.Min(((ox + near) * (ox + near)) + (oz * oz), (ox * ox) + ((oz + near) * (oz + near)));
+            if (best >= 0 && bound > bestSq && (!remember || bound > nearestSq + tieSpan))
             {
                 break;
             }
@@ -226,16 +276,106 @@ internal sealed class NavGrid
                     }
 
                     Vector2 c = CenterOf(cell);
-                    float d = Vector2.DistanceSquared(c, p) + 1e-6f * Vector2.DistanceSquared(c, tieBreak);
+                    float sq = Vector2.DistanceSquared(c, p);
+                    float d = sq + (TieWeight * Vector2.DistanceSquared(c, tieBreak));
                     if (d < bestSq)
                     {
                         bestSq = d;
                         best = cell;
                     }
+
+                    if (remember && sq <= nearestSq + tieSpan)
+                    {
+                        tieCount = KeepTie(cell, sq, p, ref nearestSq, tieSpan, tieCount);
+                    }
                 }
+            }
+        }
+
+        if (remember && tieCount <= RememberedTies)
+        {
+            Remember(p, radius, tieCount);
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// Adds a cell to the ties and drops those no longer within the span of the nearest; returns the count, which
+    /// once past the room stays there (nothing is remembered for the point) while the nearest is still followed.
+    /// </summary>
+    private int KeepTie(int cell, float sq, Vector2 p, ref float nearestSq, float tieSpan, int count)
+    {
+        bool overflowed = count > RememberedTies;
+        if (sq < nearestSq)
+        {
+            nearestSq = sq;
+            if (!overflowed)
+            {
+                int kept = 0;
+                for (int i = 0; i < count; i++)
+                {
+                    if (Vector2.DistanceSquared(CenterOf(ties[i]), p) <= nearestSq + tieSpan)
+                    {
+                        ties[kept++] = ties[i];
+                    }
+                }
+
+                count = kept;
+            }
+        }
+
+        if (overflowed)
+        {
+            return count;
+        }
+
+        ties[count] = cell;
+        return count + 1;
+    }
+
+    /// <summary>Of the remembered cells, in the order the search met them, the first best by the search's own score.</summary>
+    private int Pick(ReadOnlySpan<int> cells, Vector2 p, Vector2 tieBreak)
+    {
+        int best = -1;
+        float bestSq = float.PositiveInfinity;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            Vector2 c = CenterOf(cells[i]);
+            float d = Vector2.DistanceSquared(c, p) + (TieWeight * Vector2.DistanceSquared(c, tieBreak));
+            if (d < bestSq)
+            {
+                bestSq = d;
+                best = cells[i];
             }
         }
 
         return best;
     }
+
+    private bool Recall(Vector2 p, float radius, out int slot)
+    {
+        for (slot = 0; slot < Remembered; slot++)
+        {
+            if (memoryCount[slot] >= 0 && memoryPoint[slot] == p && memoryRadius[slot] == radius)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Remember(Vector2 p, float radius, int count)
+    {
+        int slot = memoryNext;
+        memoryNext = (memoryNext + 1) % Remembered;
+        memoryPoint[slot] = p;
+        memoryRadius[slot] = radius;
+        memoryCount[slot] = count;
+        Array.Copy(ties, 0, memoryCells, slot * RememberedTies, count);
+    }
+
+    /// <summary>The cells changed: every remembered answer is dropped.</summary>
+    private void Forget() => Array.Fill(memoryCount, -1);
 }

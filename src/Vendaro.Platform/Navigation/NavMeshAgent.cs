@@ -59,6 +59,10 @@ public sealed class NavMeshAgent : Component
     private int nextCorner;
     private int writtenVersion = int.MinValue;
     private float stuckTime;
+    private Vector3 position;
+    private int positionVersion = int.MinValue;
+    private float facing;
+    private int facingVersion = int.MinValue;
 
     // Serial of the latest destination, and of the destination the held path was planned for.
     private int destinationSerial;
@@ -106,7 +110,23 @@ public sealed class NavMeshAgent : Component
         }
     }
 
-    internal Vector2 FlatPosition => NavSurface.Flat(transform.position);
+    internal Vector2 FlatPosition => NavSurface.Flat(WorldPosition);
+
+    /// <summary>The object's position, worked out again only once its transform (or a parent's) has changed.</summary>
+    private Vector3 WorldPosition
+    {
+        get
+        {
+            Transform t = transform;
+            if (t.version != positionVersion)
+            {
+                position = t.position;
+                positionVersion = t.version;
+            }
+
+            return position;
+        }
+    }
 
     /// <summary>Where the agent will stand: its spot while it has a request under way or done, else where it is.</summary>
     internal Vector2 Claimed => request is NavRequest.Searching || (request == NavRequest.Ready && path.count > 0) ? goal : FlatPosition;
@@ -426,8 +446,7 @@ public sealed class NavMeshAgent : Component
             return;
         }
 
-        Vector3 f = transform.forward;
-        float current = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+        float current = Facing;
         float wanted = MathF.Atan2(v.X, v.Y) * MathUtil.Rad2Deg;
         float delta = wanted - current;
         delta -= 360f * MathF.Floor((delta + 180f) / 360f);
@@ -440,11 +459,32 @@ public sealed class NavMeshAgent : Component
         }
     }
 
+    /// <summary>The object's heading in degrees about the vertical, worked out again only once its transform (or a parent's) has changed other than by <see cref="Place"/>.</summary>
+    private float Facing
+    {
+        get
+        {
+            Transform t = transform;
+            if (t.version != facingVersion)
+            {
+                Vector3 f = t.forward;
+                facing = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+                facingVersion = t.version;
+            }
+
+            return facing;
+        }
+    }
+
     private void Place(Vector2 p)
     {
-        Vector3 old = transform.position;
+        Vector3 old = WorldPosition;
+        bool facingKnown = facingVersion == transform.version;
         transform.position = new Vector3(p.X, old.Y, p.Y);
         writtenVersion = transform.version;
+
+        // A move leaves the heading as it was.
+        facingVersion = facingKnown ? writtenVersion : facingVersion;
     }
 
     private static float NonNegative(float value) => float.IsFinite(value) && value > 0f ? value : 0f;

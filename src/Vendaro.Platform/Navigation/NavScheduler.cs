@@ -8,6 +8,10 @@ namespace Vendaro.Platform.Navigation;
 /// </summary>
 internal sealed class NavScheduler
 {
+    // Work per step for finding the agents' spots (lattice points and cells looked at), apart from the path
+    // searches' own, so a crowd sent to one point never holds up anyone's path.
+    private const int SpotWork = 2048;
+
     private readonly NavPlanner planner = new();
     private int cursor;
     private NavMeshAgent? searching;
@@ -63,6 +67,8 @@ internal sealed class NavScheduler
 
         int n = agents.Count;
         int served = -1;
+        int spotBudget = SpotWork;
+        int waiting = -1;
         for (int k = 0; k < n && budget > 0; k++)
         {
             int i = (cursor + k) % n;
@@ -82,7 +88,14 @@ internal sealed class NavScheduler
                 continue;
             }
 
-            nav.Spots.Take(nav, a, r);
+            if (!nav.Spots.Take(nav, a, r, ref spotBudget))
+            {
+                // Out of work for finding spots: it waits, and goes first next frame.
+                a.RequeueSearch(a.requestId);
+                waiting = i;
+                break;
+            }
+
             if (planner.Begin(start, a.goal, r, nav.version, a.incomingPath, ref budget))
             {
                 lastExpanded = 0;
@@ -103,7 +116,11 @@ internal sealed class NavScheduler
             return;
         }
 
-        if (budget <= 0 && served >= 0)
+        if (waiting >= 0)
+        {
+            cursor = waiting;
+        }
+        else if (budget <= 0 && served >= 0)
         {
             // Out of work for this frame: the agents after the last one served go first next frame.
             cursor = (served + 1) % n;

@@ -10,9 +10,10 @@ namespace Vendaro.Platform.Navigation;
 /// agent's side, which is taken if nobody claims it. Otherwise the agent gets the unclaimed walkable point of
 /// a hexagonal lattice around it, in a straight line from it, that is nearest to the agent among the nearest
 /// free ones.
-/// The claims are gathered once per step into a bucket grid. Within a step, the lattice search for a point
-/// resumes where the last one for that point stopped, so a point many agents are sent to costs each of them
-/// about as much as a free one.
+/// The claims are gathered once per step into a bucket grid, and a check of a spot looks at a bounded number of
+/// them. The lattice search for a point resumes where the last one for that point stopped (for a while), so a
+/// point many agents are sent to costs each of them about as much as a free one, and its work comes out of a
+/// bound per step: a search that runs out goes on at the agent's next turn.
 /// </summary>
 internal sealed class NavSpots
 {
@@ -35,14 +36,22 @@ internal sealed class NavSpots
     // on that side and need not walk through the others.
     private const int Window = 12;
 
-    // Targets whose lattice search this step is remembered.
+    // Targets whose lattice search is remembered, and for how many steps: a later search for one goes on where
+    // the last one stopped, so a point a crowd is sent to costs each newcomer about as much as a free one, and
+    // starts again from the point itself once the memory is this old (spots vacated meanwhile are found then).
     private const int Resumes = 8;
+    private const int ResumeSteps = 30;
+
+    // Claims looked at, nearest buckets first, by one check of a spot; past them the spot counts as crowded.
+    private const int MaxClaimsLooked = 128;
 
     private readonly Vector2[] lattice;
     private readonly int[] resumeCell = new int[Resumes];
     private readonly int[] resumeAt = new int[Resumes];
     private readonly float[] resumeRadius = new float[Resumes];
+    private readonly int[] resumeSince = new int[Resumes];
     private int resumeNext;
+    private int steps;
     private Vector2[] point = new Vector2[16];
     private float[] radius = new float[16];
     private bool[] stands = new bool[16];
@@ -53,15 +62,23 @@ internal sealed class NavSpots
     private int count;
     private float largest;
 
-    public NavSpots() => lattice = Lattice(LatticeReach);
+    public NavSpots()
+    {
+        lattice = Lattice(LatticeReach);
+        Array.Fill(resumeCell, -1);
+    }
 
-    public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
+    public void Resize(float minX, float minZ, float maxX, float maxZ)
+    {
+        buckets.Resize(minX, minZ, maxX, maxZ);
+        Array.Fill(resumeCell, -1);
+    }
 
     /// <summary>Gathers every active agent's claim for this step.</summary>
     public void Build(List<NavMeshAgent> agents, NavSurface nav)
     {
         buckets.Clear();
-        Array.Fill(resumeCell, -1);
+        steps++;
         count = 0;
         largest = 0f;
         for (int i = 0; i < agents.Count; i++)
@@ -94,24 +111,20 @@ internal sealed class NavSpots
         }
 
         Vector2 p = point[i];
-        float reach = (radius[i] + largest) * ClearShare;
-        for (int bz = buckets.Z(p.Y - reach); bz <= buckets.Z(p.Y + reach); bz++)
+        Span<int> near = stackalloc int[MaxClaimsLooked];
+        int n = Near(p, (radius[i] + largest) * ClearShare, near);
+        for (int k = 0; k < n; k++)
         {
-            for (int bx = buckets.X(p.X - reach); bx <= buckets.X(p.X + reach); bx++)
+            int j = near[k];
+            if (j == i || !rests[j] || (rests[i] && (away[j] > away[i] || (away[j] == away[i] && j > i))))
             {
-                for (int j = buckets.First(bx, bz); j >= 0; j = next[j])
-                {
-                    if (j == i || !rests[j] || (rests[i] && (away[j] > away[i] || (away[j] == away[i] && j > i))))
-                    {
-                        continue;
-                    }
+                continue;
+            }
 
-                    float min = (radius[i] + radius[j]) * ClearShare;
-                    if (Vector2.DistanceSquared(p, point[j]) < min * min)
-                    {
-                        return true;
-                    }
-                }
+            float min = (radius[i] + radius[j]) * ClearShare;
+            if (Vector2.DistanceSquared(p, point[j]) < min * min)
+            {
+                return true;
             }
         }
 
@@ -121,9 +134,10 @@ internal sealed class NavSpots
     /// <summary>
     /// Gives <paramref name="agent"/> its spot near its target and claims it. An agent sent again towards the
     /// point its spot was found for keeps that spot while nobody else claims it, so a crowd re-sent to one
-    /// point does not shuffle.
+    /// point does not shuffle. The work is taken from <paramref name="budget"/>; false when it ran out before a
+    /// spot was found (the search goes on where it stopped at the agent's next turn).
     /// </summary>
-    public void Take(NavSurface nav, NavMeshAgent agent, float r)
+    public bool Take(NavSurface nav, NavMeshAgent agent, float r, ref int budget)
     {
         Vector2 target = agent.target;
         Vector2 from = agent.FlatPosition;
@@ -132,14 +146,14 @@ internal sealed class NavSpots
         bool open = nav.Walkable(target, r);
         if (!open)
         {
-            // Of the nearest walkable points, the one on the agent's side.
-            int budget = int.MaxValue;
-            cell = nav.Grid.FindNearest(target, from, r, null, 0, ref budget);
+            // Of the walkable points nearest to it (to where it leaves the floor's grid, for a point past it),
+            // the one on the agent's side.
+            cell = nav.Grid.FindNearest(nav.Grid.Clamp(target), from, r, null, 0, ref budget);
             if (cell < 0)
             {
                 agent.goal = target;
                 agent.goalCell = -1;
-                return;
+                return true;
             }
 
             centre = nav.Grid.CenterOf(cell);
@@ -148,16 +162,34 @@ internal sealed class NavSpots
         // A point on open floor nobody holds is the agent's own even if others walk there from farther off, so
         // whoever sends several to one such point keeps them in order (as a queue does); the later ones to
         // come to rest there move on (see Yields).
-        Vector2 spot = agent.goalCell == cell && Free(agent.goal, r) ? agent.goal
-            : Free(centre, r, standingOnly: open) ? centre
-            : Search(nav, from, centre, cell, r);
+        Vector2 spot;
+        if (agent.goalCell == cell && Free(agent.goal, r))
+        {
+            spot = agent.goal;
+        }
+        else if (Free(centre, r, standingOnly: open))
+        {
+            spot = centre;
+        }
+        else if (!Search(nav, from, centre, cell, r, ref budget, out spot))
+        {
+            return false;
+        }
+
         Claim(spot, r, false);
         agent.goal = spot;
         agent.goalCell = cell;
+        return true;
     }
 
-    private Vector2 Search(NavSurface nav, Vector2 from, Vector2 centre, int cell, float r)
+    private bool Search(NavSurface nav, Vector2 from, Vector2 centre, int cell, float r, ref int budget, out Vector2 spot)
     {
+        spot = centre;
+        if (budget <= 0)
+        {
+            return false;
+        }
+
         int slot = Array.IndexOf(resumeCell, cell);
         if (slot < 0 || resumeRadius[slot] != r)
         {
@@ -166,6 +198,12 @@ internal sealed class NavSpots
             resumeCell[slot] = cell;
             resumeRadius[slot] = r;
             resumeAt[slot] = 1;
+            resumeSince[slot] = steps;
+        }
+        else if (steps - resumeSince[slot] > ResumeSteps)
+        {
+            resumeAt[slot] = 1;
+            resumeSince[slot] = steps;
         }
 
         float spacing = MathF.Max(2f * r * SpacingShare, nav.cellSize);
@@ -174,14 +212,16 @@ internal sealed class NavSpots
         float bestDistance = float.PositiveInfinity;
         for (int i = resumeAt[slot]; i < lattice.Length && (first < 0 || i < first + Window); i++)
         {
-            Vector2 c = centre + lattice[i] * spacing;
-            if (!Free(c, r) || !nav.Walkable(c, r))
+            if (first < 0 && budget <= 0)
             {
-                continue;
+                // Out of work before any free spot: the next search for this point goes on from here.
+                resumeAt[slot] = i;
+                return false;
             }
 
-            int budget = int.MaxValue;
-            if (!nav.Grid.LineWalkable(centre, c, r, ref budget))
+            budget--;
+            Vector2 c = centre + lattice[i] * spacing;
+            if (!nav.Walkable(c, r) || !Free(c, r) || !nav.Grid.LineWalkable(centre, c, r, ref budget))
             {
                 continue;
             }
@@ -197,44 +237,81 @@ internal sealed class NavSpots
 
         if (best < 0)
         {
-            // Crowded past the lattice: stand at the point itself and let the crowd part.
+            // Crowded past the lattice: wait where it is if there is room, else stand at the point itself and
+            // let the crowd part.
             resumeAt[slot] = lattice.Length;
-            return centre;
+            spot = Free(from, r) ? from : centre;
+            return true;
         }
 
         // Spots skipped in the window stay free for the next agent from their side.
         resumeAt[slot] = first == best ? best + 1 : first;
-        return centre + lattice[best] * spacing;
+        spot = centre + lattice[best] * spacing;
+        return true;
     }
 
     private bool Free(Vector2 p, float r, bool standingOnly = false)
     {
-        float reach = (r + largest) * ClearShare;
-        int bx0 = buckets.X(p.X - reach);
-        int bx1 = buckets.X(p.X + reach);
-        int bz0 = buckets.Z(p.Y - reach);
-        int bz1 = buckets.Z(p.Y + reach);
-        for (int bz = bz0; bz <= bz1; bz++)
+        Span<int> near = stackalloc int[MaxClaimsLooked];
+        int n = Near(p, (r + largest) * ClearShare, near);
+        if (n == MaxClaimsLooked)
         {
-            for (int bx = bx0; bx <= bx1; bx++)
-            {
-                for (int j = buckets.First(bx, bz); j >= 0; j = next[j])
-                {
-                    if (standingOnly && !stands[j])
-                    {
-                        continue;
-                    }
+            return false;
+        }
 
-                    float min = (r + radius[j]) * ClearShare;
-                    if (Vector2.DistanceSquared(p, point[j]) < min * min)
-                    {
-                        return false;
-                    }
-                }
+        for (int k = 0; k < n; k++)
+        {
+            int j = near[k];
+            if (standingOnly && !stands[j])
+            {
+                continue;
+            }
+
+            float min = (r + radius[j]) * ClearShare;
+            if (Vector2.DistanceSquared(p, point[j]) < min * min)
+            {
+                return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The claims in the buckets within <paramref name="reach"/> of <paramref name="p"/>, those of its own bucket
+    /// first, as many as <paramref name="into"/> holds; the count.
+    /// </summary>
+    private int Near(Vector2 p, float reach, Span<int> into)
+    {
+        int n = 0;
+        int ox = buckets.X(p.X);
+        int oz = buckets.Z(p.Y);
+        for (int j = buckets.First(ox, oz); j >= 0 && n < into.Length; j = next[j])
+        {
+            into[n++] = j;
+        }
+
+        int bx0 = buckets.X(p.X - reach);
+        int bx1 = buckets.X(p.X + reach);
+        int bz0 = buckets.Z(p.Y - reach);
+        int bz1 = buckets.Z(p.Y + reach);
+        for (int bz = bz0; bz <= bz1 && n < into.Length; bz++)
+        {
+            for (int bx = bx0; bx <= bx1 && n < into.Length; bx++)
+            {
+                if (bx == ox && bz == oz)
+                {
+                    continue;
+                }
+
+                for (int j = buckets.First(bx, bz); j >= 0 && n < into.Length; j = next[j])
+                {
+                    into[n++] = j;
+                }
+            }
+        }
+
+        return n;
     }
 
     private void Claim(Vector2 p, float r, bool standing)

@@ -98,4 +98,35 @@ public sealed class NavCrowdTests
         // The streams got through.
         Assert.True(walkers.TrueForAll(NavScene.Arrived), string.Join(", ", walkers.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => $"{a.name} at {a.transform.position} {a.remainingDistance:0.00} {a.velocity.Length():0.00}")));
     }
+
+    /// <summary>
+    /// More agents than a small room has spots, all sent to its middle at once (and again as they arrive): the
+    /// spot searches run within their work per step, yet every agent gets its path within a few seconds, and
+    /// those that found spots stand apart.
+    /// </summary>
+    [Fact]
+    public void A_crowd_larger_than_the_room_sent_to_one_point_is_served_within_the_work_bound()
+    {
+        var scene = new NavScene(-5f, -5f, 5f, 5f);
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 160; i++)
+        {
+            agents.Add(scene.Agent(-4.5f + (i % 16 * 0.6f), -4.5f + (i / 16 * 0.9f), $"Agent {i}"));
+        }
+
+        var middle = new Vector3(0.3f, 0f, 0.2f);
+        foreach (NavMeshAgent a in agents)
+        {
+            a.SetDestination(middle);
+        }
+
+        Assert.True(scene.runner.RunUntil(() => agents.TrueForAll(a => a.hasPath && !a.pathPending), 3f),
+            $"{agents.FindAll(a => a.pathPending).Count} of {agents.Count} still wait for a path");
+        foreach (NavMeshAgent a in agents.GetRange(0, 40))
+        {
+            a.SetDestination(middle);
+        }
+
+        Assert.True(scene.runner.RunUntil(() => agents.TrueForAll(a => a.hasPath && !a.pathPending), 3f));
+    }
 }

@@ -178,4 +178,35 @@ public class NavMeshAgentTests
         walker.GetPathCorners(corners);
         Assert.Equal(2, corners.Count);
     }
+
+    /// <summary>
+    /// An agent on a moving platform (its object a child of another): when the parent is moved and turned under
+    /// it mid-walk, the agent walks on from where that put it and faces its motion again, so nothing it keeps
+    /// of its own position or heading goes stale.
+    /// </summary>
+    [Fact]
+    public void Agent_whose_parent_moves_and_turns_walks_on_from_there_facing_its_motion()
+    {
+        var scene = new NavScene(-10f, -10f, 10f, 10f);
+        var platform = new Vendaro.Platform.Scene.GameObject(scene.world, "Platform");
+        NavMeshAgent agent = scene.Agent(-6f, -4f);
+        agent.transform.SetParent(platform.transform, true);
+        agent.SetDestination(new Vector3(6f, 0f, -4f));
+        scene.runner.RunFor(1f);
+        Assert.True(agent.velocity.X > 1f);
+
+        platform.transform.position = new Vector3(0f, 0f, 3f);
+        platform.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Vector3 moved = agent.transform.position;
+        scene.runner.Step();
+        Assert.True(Vector3.Distance(moved, agent.transform.position) < 0.2f, $"from {moved} to {agent.transform.position}");
+
+        scene.runner.RunFor(0.7f);
+        Vector3 v = agent.velocity;
+        Vector3 f = agent.transform.forward;
+        Assert.True(v.Length() > 1f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(v), f) > 0.95f, $"moving {v}, facing {f}");
+        Assert.True(scene.runner.RunUntil(() => NavScene.Arrived(agent), 10f));
+        Assert.True(Vector3.Distance(agent.transform.position, new Vector3(6f, 0f, -4f)) < 0.6f);
+    }
 }

@@ -20,6 +20,9 @@ public sealed class CartPark : Component
     /// <summary>Walking amount under which the owner counts as standing.</summary>
     public const float StandingBelow = 0.05f;
 
+    // Nearer than this to where it goes, the cart is there (a thousandth of the way round).
+    private const float SettledWithin = 1e-3f;
+
     /// <summary>The owner's animator; its float "Movement" is 1 while walking, 0 while standing.</summary>
     public Animator walker = null!;
 
@@ -44,7 +47,14 @@ public sealed class CartPark : Component
         }
 
         float target = walker.GetFloat(movementHash) < StandingBelow ? 1f : 0f;
+        if (Park == target)
+        {
+            // Come to rest: nothing to move.
+            return;
+        }
+
         Park += (target - Park) * (1f - MathF.Exp(-Rate * dt));
+        Park = MathF.Abs(target - Park) < SettledWithin ? target : Park;
         transform.localPosition = Vector3.Lerp(pushed, Parked, Park);
     }
 }
