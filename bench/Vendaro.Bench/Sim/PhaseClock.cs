@@ -47,52 +47,27 @@ public sealed class PhaseClock
 
     public Samples Of(int part) => samples[part];
 
-    private abstract class Mark : WorldSystem
+    // The world makes one system of each type, so each mark is a type of its own.
+    private abstract class Mark(FramePhase phase, int order) : WorldSystem
     {
         public long time { get; private set; }
+
+        public override FramePhase? Phase => phase;
+
+        public override int OrderInPhase => order;
 
         protected override void Step() => time = Clock.Now;
     }
 
-    private sealed class TriggersFirst : Mark
-    {
-        public override FramePhase? Phase => FramePhase.Triggers;
+    private sealed class TriggersFirst() : Mark(FramePhase.Triggers, int.MinValue);
 
-        public override int OrderInPhase => int.MinValue;
-    }
+    private sealed class TriggersLast() : Mark(FramePhase.Triggers, int.MaxValue);
 
-    private sealed class TriggersLast : Mark
-    {
-        public override FramePhase? Phase => FramePhase.Triggers;
+    private sealed class NavigationFirst() : Mark(FramePhase.Navigation, int.MinValue);
 
-        public override int OrderInPhase => int.MaxValue;
-    }
+    private sealed class NavigationLast() : Mark(FramePhase.Navigation, int.MaxValue);
 
-    private sealed class NavigationFirst : Mark
-    {
-        public override FramePhase? Phase => FramePhase.Navigation;
+    private sealed class TweensLast() : Mark(FramePhase.Tweens, int.MaxValue);
 
-        public override int OrderInPhase => int.MinValue;
-    }
-
-    private sealed class NavigationLast : Mark
-    {
-        public override FramePhase? Phase => FramePhase.Navigation;
-
-        public override int OrderInPhase => int.MaxValue;
-    }
-
-    private sealed class TweensLast : Mark
-    {
-        public override FramePhase? Phase => FramePhase.Tweens;
-
-        public override int OrderInPhase => int.MaxValue;
-    }
-
-    private sealed class DestroyFirst : Mark
-    {
-        public override FramePhase? Phase => FramePhase.Destroy;
-
-        public override int OrderInPhase => int.MinValue;
-    }
+    private sealed class DestroyFirst() : Mark(FramePhase.Destroy, int.MinValue);
 }
