@@ -15,9 +15,9 @@ internal sealed class NavCrowd
     private const float BucketSize = 1f;
     private const int MaxNeighbours = 24;
     private const float LookAhead = 1f;
-    private const float OverlapGain = 3f;
+    private const float OverlapGain = 8f;
     private const float AvoidGain = 2f;
-    private const float MaxPush = 0.8f;
+    private const float MaxPush = 1.2f;
     private const float BackLimit = 0.3f;
 
     private Vector2[] position = new Vector2[16];

@@ -59,6 +59,8 @@ public sealed class NavMeshAgent : Component
     private int nextCorner;
     private int writtenVersion = int.MinValue;
     private float stuckTime;
+    private Vector2 stepStart;
+    private float wantedSpeed;
     private Vector3 position;
     private int positionVersion = int.MinValue;
     private float facing;
@@ -76,6 +78,9 @@ public sealed class NavMeshAgent : Component
 
     // The grid cell of the walkable point the spot was found around (-1 for none).
     internal int goalCell = -1;
+
+    // The point the spot was found around.
+    internal Vector2 goalCentre;
 
     internal NavRequest request;
     internal int requestId;
@@ -353,6 +358,7 @@ public sealed class NavMeshAgent : Component
         }
 
         Vector2 start = FlatPosition;
+        stepStart = start;
         Vector2 p = start;
         float top = topSpeed;
         float accel = NonNegative(acceleration);
@@ -419,8 +425,20 @@ public sealed class NavMeshAgent : Component
         Vector2 v = (end - start) / dt;
         velocity = new Vector3(v.X, 0f, v.Y);
         Turn(v, dt);
-        WatchForStuck(desired, (end - start).Length(), dt);
+        wantedSpeed = desired;
     }
+
+    /// <summary>Judges whether it is stuck by how far the body got in this step, once the contacts have moved it.</summary>
+    internal void EndStep(float dt)
+    {
+        if (dt > 0f)
+        {
+            WatchForStuck(wantedSpeed, (FlatPosition - stepStart).Length(), dt);
+        }
+    }
+
+    /// <summary>Moves the body without touching its velocity (another body's contact moved it, not its own motion).</summary>
+    internal void Nudge(Vector2 p) => Place(p);
 
     private void WatchForStuck(float desired, float moved, float dt)
     {
