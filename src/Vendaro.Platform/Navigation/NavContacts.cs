@@ -27,6 +27,9 @@ internal sealed class NavContacts
     // How much a walker gives way against a body at rest's 1: it pushes resting bodies out of its way, mostly.
     private const float WalkingShare = 0.3f;
 
+    // Moving slower than this (squared, units per second) counts as still.
+    private const float StillSpeedSquared = 1e-4f;
+
     // Stepping aside for a walker moves at least this share of the move along the pair's line.
     private const float AsideMinShare = 0.5f;
 
@@ -36,6 +39,7 @@ internal sealed class NavContacts
     private float[] give = new float[16];
     private Vector2[] motion = new Vector2[16];
     private bool[] rests = new bool[16];
+    private bool[] awake = new bool[16];
     private int[] next = new int[16];
     private int[] pairA = new int[64];
     private int[] pairB = new int[64];
@@ -78,6 +82,7 @@ internal sealed class NavContacts
             if (position[k] != a.FlatPosition)
             {
                 a.Nudge(position[k]);
+                a.contactAwake = true;
             }
 
             k++;
@@ -95,6 +100,7 @@ internal sealed class NavContacts
             Array.Resize(ref give, size);
             Array.Resize(ref motion, size);
             Array.Resize(ref rests, size);
+            Array.Resize(ref awake, size);
             Array.Resize(ref next, size);
         }
 
@@ -113,11 +119,24 @@ internal sealed class NavContacts
             position[k] = a.FlatPosition;
             before[k] = position[k];
             radius[k] = nav.EffectiveRadius(a.radius);
-            rests[k] = a.settled;
-            give[k] = rests[k] ? 1f : WalkingShare;
             motion[k] = NavSurface.Flat(a.velocity);
+
+            // At rest: not moving this step (standing, waiting for a path, held up), standing where it is meant to,
+            // or stepping back there.
+            bool moves = motion[k].LengthSquared() >= StillSpeedSquared;
+            rests[k] = !moves || a.settled || a.returning;
+            give[k] = rests[k] ? 1f : WalkingShare;
+
+            // A still body that nobody moved last step cannot have come inside another still one.
+            awake[k] = moves || a.contactAwake;
+            a.contactAwake = moves;
             largest = MathF.Max(largest, radius[k]);
-            buckets.Add(k, position[k], next);
+
+            // Only the bodies at rest are looked up: walkers among themselves are not parted here.
+            if (rests[k])
+            {
+                buckets.Add(k, position[k], next);
+            }
         }
     }
 
@@ -126,6 +145,11 @@ internal sealed class NavContacts
         pairs = 0;
         for (int i = 0; i < count; i++)
         {
+            if (!awake[i])
+            {
+                continue;
+            }
+
             Vector2 p = position[i];
             float reach = radius[i] + largest + PairMargin;
             int examined = 0;
@@ -146,8 +170,8 @@ internal sealed class NavContacts
                         examined++;
                         float r = radius[i] + radius[j] + PairMargin;
 
-                        // Each pair with a body at rest in it, once (by the lower index).
-                        if (j > i && (rests[i] || rests[j]) && Vector2.DistanceSquared(p, position[j]) < r * r)
+                        // Each pair once: of two awake bodies at rest, the lower index keeps it.
+                        if ((!rests[i] || !awake[j] || j > i) && Vector2.DistanceSquared(p, position[j]) < r * r)
                         {
                             AddPair(i, j);
                         }

@@ -13,7 +13,7 @@ namespace Vendaro.Platform.Navigation;
 internal sealed class NavCrowd
 {
     private const float BucketSize = 1f;
-    private const int MaxNeighbours = 24;
+    private const int MaxNeighbours = 12;
     private const float LookAhead = 1f;
     private const float OverlapGain = 8f;
     private const float AvoidGain = 2f;
@@ -148,10 +148,19 @@ internal sealed class NavCrowd
     private void Pair(int i, int j, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
     {
         Vector2 d = position[i] - position[j];
-        float dist = d.Length();
         float r = radius[i] + radius[j];
-        if (dist < r)
+        float dist2 = d.LengthSquared();
+        float reach = r + LookAhead;
+        if (dist2 >= (reach * reach) + (r * r))
         {
+            // Too far off both to overlap and to be closed in on.
+            return;
+        }
+
+        if (dist2 < r * r)
+        {
+            float dist = MathF.Sqrt(dist2);
+
             // Two on the same spot part sideways in opposite directions.
             Vector2 n = dist > 1e-4f ? d / dist : (i < j ? 1f : -1f) * (dir != Vector2.Zero ? right : Vector2.UnitX);
             apart += n * ((r - dist) / r * OverlapGain);

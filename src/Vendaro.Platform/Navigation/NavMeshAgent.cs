@@ -38,6 +38,11 @@ public sealed class NavMeshAgent : Component
     private const float StuckMoveShare = 0.1f;
     private const float StuckReplanSeconds = 0.5f;
 
+    // Getting on its way by less than this share of the wanted step for this long, an agent is held up by the
+    // crowd and looks for a spot again.
+    private const float HeldMoveShare = 0.3f;
+    private const float HeldReplanSeconds = 2f;
+
     // The crowd's push fades in from the end of the path over this share of the stopping distance (or radius,
     // or the least reach, whichever is largest).
     private const float SeparationFadeShare = 0.5f;
@@ -61,6 +66,7 @@ public sealed class NavMeshAgent : Component
     private float stuckTime;
     private Vector2 stepStart;
     private float wantedSpeed;
+    private float heldTime;
     private Vector3 position;
     private int positionVersion = int.MinValue;
     private float facing;
@@ -85,6 +91,12 @@ public sealed class NavMeshAgent : Component
     internal NavRequest request;
     internal int requestId;
     internal int crowdIndex = -1;
+
+    // Walking, or moved by a contact, in the last step: its contacts are looked at in this one.
+    internal bool contactAwake = true;
+
+    // Re-planning because the crowd held it up: a spot where it stands will do.
+    internal bool heldUpReplan;
     internal int claimIndex = -1;
 
     /// <summary>The point last given to <see cref="SetDestination"/>.</summary>
@@ -145,6 +157,9 @@ public sealed class NavMeshAgent : Component
     /// </summary>
     internal bool Holds(float reach) => standing || (request == NavRequest.Ready && path.count > 0
         && Vector2.DistanceSquared(FlatPosition, path.end) <= reach * reach);
+
+    /// <summary>Walking back onto the end of its path after the crowd pushed it off.</summary>
+    internal bool returning { get; private set; }
 
     /// <summary>Standing, or come to rest inside the stopping distance of its path's end (where it stays).</summary>
     internal bool settled => standing || (request == NavRequest.Ready && moveSpeed == 0f && path.count > 0
@@ -360,6 +375,18 @@ public sealed class NavMeshAgent : Component
         Vector2 start = FlatPosition;
         stepStart = start;
         Vector2 p = start;
+        float back = MathF.Max(NonNegative(stoppingDistance), MinSeparationReach);
+        if (!isStopped && path.count > 0 && nextCorner >= path.count && request == NavRequest.Ready
+            && Vector2.DistanceSquared(start, path.end) > back * back)
+        {
+            // Pushed off the end of its path by the crowd: it walks back (and counts as at rest meanwhile, so
+            // walkers still push it aside).
+            nextCorner = path.count - 1;
+            returning = true;
+        }
+
+        returning &= nextCorner < path.count && request == NavRequest.Ready;
+
         float top = topSpeed;
         float accel = NonNegative(acceleration);
         bool following = !isStopped && nextCorner < path.count;
@@ -428,12 +455,26 @@ public sealed class NavMeshAgent : Component
         wantedSpeed = desired;
     }
 
-    /// <summary>Judges whether it is stuck by how far the body got in this step, once the contacts have moved it.</summary>
+    /// <summary>Judges whether it is stuck, or held up by the crowd, by how far the body got in this step, once the contacts have moved it.</summary>
     internal void EndStep(float dt)
     {
-        if (dt > 0f)
+        if (dt <= 0f)
         {
-            WatchForStuck(wantedSpeed, (FlatPosition - stepStart).Length(), dt);
+            return;
+        }
+
+        Vector2 moved = FlatPosition - stepStart;
+        WatchForStuck(wantedSpeed, moved.Length(), dt);
+
+        // Held up: getting on its way by less than a share of the wanted step (pushed back counts). Held up for
+        // a while, it looks again and may stand where it is if there is room.
+        bool held = wantedSpeed > StuckMinSpeed && Vector2.Dot(moved, moveDir) < HeldMoveShare * wantedSpeed * dt;
+        heldTime = held ? heldTime + dt : 0f;
+        if (heldTime >= HeldReplanSeconds && request == NavRequest.Ready && !isStopped)
+        {
+            heldTime = 0f;
+            heldUpReplan = true;
+            RequestReplan();
         }
     }
 

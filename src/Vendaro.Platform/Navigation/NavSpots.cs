@@ -24,8 +24,10 @@ internal sealed class NavSpots
     private const int LatticeReach = 20;
     private const float SpacingShare = 1.5f;
 
-    // Two claims closer than this share of their radii's sum are taken for one spot.
+    // Two claims closer than this share of their radii's sum are taken for one spot; for one held up in a crowd,
+    // touching is room enough.
     private const float ClearShare = 1.1f;
+    private const float TouchingShare = 0.95f;
 
     // An agent holds its spot against newcomers once it is within its stopping distance plus this many body
     // widths of it (a walker farther off leaves an open-floor point free, so a queue sent there keeps its order).
@@ -169,7 +171,15 @@ internal sealed class NavSpots
         // whoever sends several to one such point keeps them in order (as a queue does); the later ones to
         // come to rest there move on (see Yields).
         Vector2 spot;
-        if (agent.goalCell == cell && Free(agent.goal, r, except: agent.claimIndex))
+        bool heldUp = agent.heldUpReplan;
+        agent.heldUpReplan = false;
+        if (heldUp && Vector2.DistanceSquared(from, centre) <= LatticeReach * LatticeReach * SpacingOf(nav, r) * SpacingOf(nav, r)
+            && Free(from, r, except: agent.claimIndex, share: TouchingShare))
+        {
+            // Held up by the crowd short of its spot, with nobody on the place where it stands: it stands there.
+            spot = from;
+        }
+        else if (agent.goalCell == cell && Free(agent.goal, r, except: agent.claimIndex))
         {
             spot = agent.goal;
         }
@@ -266,7 +276,7 @@ internal sealed class NavSpots
 
     private static float SpacingOf(NavSurface nav, float r) => MathF.Max(2f * r * SpacingShare, nav.cellSize);
 
-    private bool Free(Vector2 p, float r, bool standingOnly = false, int except = -1)
+    private bool Free(Vector2 p, float r, bool standingOnly = false, int except = -1, float share = ClearShare)
     {
         Span<int> near = stackalloc int[MaxClaimsLooked];
         int n = Near(p, (r + largest) * ClearShare, near);
@@ -283,7 +293,7 @@ internal sealed class NavSpots
                 continue;
             }
 
-            float min = (r + radius[j]) * ClearShare;
+            float min = (r + radius[j]) * share;
             if (Vector2.DistanceSquared(p, point[j]) < min * min)
             {
                 return false;

@@ -109,7 +109,7 @@ public sealed class NavCrowdTests
     /// <summary>
     /// A walker sent through a standing crowd (spots a body and a half apart, as a crowd round a shelf stands): the
     /// ones at rest step aside for it, so in no frame does anyone stand a quarter radius inside another, it gets
-    /// through, and afterwards those it passed still pass the arrival test.
+    /// through, and afterwards those it passed are back on their places.
     /// </summary>
     [Theory]
     [InlineData(0f)]
@@ -123,6 +123,7 @@ public sealed class NavCrowdTests
             for (int col = -3; col <= 3; col++)
             {
                 NavMeshAgent a = scene.Agent((col * 1.2f) + ((row & 1) * 0.6f), row * 1.05f, $"Standing {row},{col}");
+                a.stoppingDistance = 0.2f;
                 a.SetDestination(a.transform.position);
                 standing.Add(a);
             }
@@ -140,8 +141,12 @@ public sealed class NavCrowdTests
 
         Assert.True(through, $"the walker stopped at {walker.transform.position}");
         Assert.Equal(0, overlapped);
-        scene.runner.Step(30);
+
+        // Those pushed off their places walk back to them.
+        scene.runner.Step(120);
         Assert.True(standing.TrueForAll(NavScene.Arrived), string.Join(", ", standing.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => a.name)));
+        NavMeshAgent? off = standing.Find(a => Vector3.Distance(a.transform.position, a.pathEndPosition) > a.stoppingDistance);
+        Assert.True(off == null, $"{off?.name} stands {Vector3.Distance(off?.transform.position ?? default, off?.pathEndPosition ?? default):0.00} off its place");
     }
 
     /// <summary>
