@@ -26,6 +26,12 @@ public sealed class NavMeshAgent : Component
     /// <summary>Radius kept clear of obstacles and, loosely, of other agents.</summary>
     public float radius = 0.4f;
 
+    /// <summary>
+    /// Right of way among walkers, lower first: of two walkers pressing on each other, the one with the higher
+    /// number makes way (the later added, between equal numbers).
+    /// </summary>
+    public int avoidancePriority = 50;
+
     /// <summary>Whether the agent turns its object towards its motion.</summary>
     public bool updateRotation = true;
 
@@ -38,10 +44,18 @@ public sealed class NavMeshAgent : Component
     private const float StuckMoveShare = 0.1f;
     private const float StuckReplanSeconds = 0.5f;
 
-    // Getting on its way by less than this share of the wanted step for this long, an agent is held up by the
-    // crowd and looks for a spot again.
+    // Getting on its way by less than this share of the wanted step, an agent is held up by the crowd; its held
+    // time counts up while held and down while not, to at most the memory.
+    // - Held up this long without a break, it looks for a spot again.
+    // - Held up this long where the way is too narrow for two, it squeezes past those meeting it head on.
+    // - Held up most of the last of these periods and no nearer its end by a body's width, it slips through the
+    //   crowd for the next (unless the end is within two bodies' widths).
     private const float HeldMoveShare = 0.3f;
+    private const float HeldMemorySeconds = 1f;
     private const float HeldReplanSeconds = 2f;
+    private const float SqueezeAfterSeconds = 0.3f;
+    private const float SlipAfterSeconds = 1f;
+    private const float SlipHeldShare = 0.8f;
 
     // The crowd's push fades in from the end of the path over this share of the stopping distance (or radius,
     // or the least reach, whichever is largest).
@@ -67,6 +81,9 @@ public sealed class NavMeshAgent : Component
     private Vector2 stepStart;
     private float wantedSpeed;
     private float heldTime;
+    private float heldReplanTime;
+    private float progressClock;
+    private float lastLeft = float.PositiveInfinity;
     private Vector3 position;
     private int positionVersion = int.MinValue;
     private float facing;
@@ -85,19 +102,19 @@ public sealed class NavMeshAgent : Component
     // The grid cell of the walkable point the spot was found around (-1 for none).
     internal int goalCell = -1;
 
+    // Re-planning because the crowd held it up: a spot where it stands will do.
+    internal bool heldUpReplan;
+
     // The point the spot was found around.
     internal Vector2 goalCentre;
 
     internal NavRequest request;
     internal int requestId;
     internal int crowdIndex = -1;
+    internal int claimIndex = -1;
 
     // Walking, or moved by a contact, in the last step: its contacts are looked at in this one.
     internal bool contactAwake = true;
-
-    // Re-planning because the crowd held it up: a spot where it stands will do.
-    internal bool heldUpReplan;
-    internal int claimIndex = -1;
 
     /// <summary>The point last given to <see cref="SetDestination"/>.</summary>
     public Vector3 destination { get; private set; }
@@ -166,6 +183,9 @@ public sealed class NavMeshAgent : Component
         && path.Remaining(FlatPosition, nextCorner) <= NonNegative(stoppingDistance));
 
     internal float topSpeed => NonNegative(speed);
+
+    /// <summary>Where its path ends; where it stands without one.</summary>
+    internal Vector2 PathEnd => path.count > 0 ? path.end : FlatPosition;
 
     internal Vector2 heading => nextCorner < path.count && moveSpeed > 0f ? moveDir : Vector2.Zero;
 
@@ -365,7 +385,7 @@ public sealed class NavMeshAgent : Component
         return Math.Clamp((remaining - s) / (SeparationFadeShare * s), 0f, 1f);
     }
 
-    internal void StepMotion(NavSurface nav, float dt, Vector2 push)
+    internal void StepMotion(NavSurface nav, float dt, NavCrowd crowd)
     {
         if (dt <= 0f)
         {
@@ -399,6 +419,17 @@ public sealed class NavMeshAgent : Component
             desired = left <= 0f ? 0f : accel > 0f ? MathF.Min(top, MathF.Sqrt(2f * accel * left)) : top;
         }
 
+        if (following && crowd.EndTaken(crowdIndex))
+        {
+            // Someone stands on its end: this is as near as it gets, and its path ends here now.
+            path.Clear();
+            path.Add(p);
+            path.Finish();
+            nextCorner = path.count;
+            following = false;
+            desired = 0f;
+        }
+
         moveSpeed = accel > 0f ? MathUtil.MoveTowards(moveSpeed, desired, accel * dt) : desired;
         if (path.count > 0 && nextCorner >= path.count)
         {
@@ -408,7 +439,23 @@ public sealed class NavMeshAgent : Component
 
         if (following)
         {
-            float step = moveSpeed * dt;
+            Vector2 seg = path[nextCorner] - p;
+            float d = seg.Length();
+            if (d > 1e-6f)
+            {
+                moveDir = seg / d;
+            }
+        }
+
+        // The walkers it touches take out what would press into them: of the rest, the part along its way is
+        // walked along the path, the part across it is added on.
+        Vector2 free = crowd.Clip(crowdIndex, (moveDir * moveSpeed) + crowd.PushOf(crowdIndex));
+        float along = Math.Clamp(Vector2.Dot(free, moveDir), 0f, moveSpeed);
+        Vector2 push = free - (moveDir * along);
+
+        if (following)
+        {
+            float step = along * dt;
             while (step > 0f && nextCorner < path.count)
             {
                 Vector2 seg = path[nextCorner] - p;
@@ -438,7 +485,7 @@ public sealed class NavMeshAgent : Component
         }
         else
         {
-            p += moveDir * (moveSpeed * dt);
+            p += moveDir * (along * dt);
         }
 
         float r = nav.EffectiveRadius(radius);
@@ -456,7 +503,7 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>Judges whether it is stuck, or held up by the crowd, by how far the body got in this step, once the contacts have moved it.</summary>
-    internal void EndStep(float dt)
+    internal void EndStep(NavSurface nav, float dt)
     {
         if (dt <= 0f)
         {
@@ -466,16 +513,60 @@ public sealed class NavMeshAgent : Component
         Vector2 moved = FlatPosition - stepStart;
         WatchForStuck(wantedSpeed, moved.Length(), dt);
 
-        // Held up: getting on its way by less than a share of the wanted step (pushed back counts). Held up for
-        // a while, it looks again and may stand where it is if there is room.
+        // Pushed back counts as held up too.
         bool held = wantedSpeed > StuckMinSpeed && Vector2.Dot(moved, moveDir) < HeldMoveShare * wantedSpeed * dt;
-        heldTime = held ? heldTime + dt : 0f;
-        if (heldTime >= HeldReplanSeconds && request == NavRequest.Ready && !isStopped)
+        heldTime = held ? MathF.Min(heldTime + dt, HeldMemorySeconds) : MathF.Max(heldTime - dt, 0f);
+        heldReplanTime = held ? heldReplanTime + dt : 0f;
+        if (heldReplanTime >= HeldReplanSeconds && request == NavRequest.Ready && !isStopped)
         {
+            // It looks again, and may stand where it is if there is room.
+            heldReplanTime = 0f;
             heldTime = 0f;
             heldUpReplan = true;
             RequestReplan();
         }
+
+        // Once squeezing, it goes on until it has been getting on its way for as long as it was held.
+        squeezing = squeezing
+            ? heldTime > 0f
+            : heldTime > SqueezeAfterSeconds && heldTime - dt <= SqueezeAfterSeconds && Narrow(nav);
+
+        // Slipping is judged once a period, by how much nearer its path's end it came.
+        progressClock += dt;
+        if (progressClock >= SlipAfterSeconds)
+        {
+            float left = nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
+            float body = 2f * NonNegative(radius);
+            slipping = request == NavRequest.Ready && heldTime >= SlipHeldShare * HeldMemorySeconds && left > 2f * body
+                && lastLeft - left < body;
+            lastLeft = left;
+            progressClock = 0f;
+        }
+    }
+
+    /// <summary>Held up a while against others, wanting to walk: two such meeting head on squeeze past each other.</summary>
+    internal bool squeezing { get; private set; }
+
+    /// <summary>Held up so long in a crowd that it slips through the others until it gets on its way again.</summary>
+    internal bool slipping { get; private set; }
+
+    /// <summary>Whether the way where it stands is too narrow for two bodies side by side.</summary>
+    private bool Narrow(NavSurface nav)
+    {
+        float r = nav.EffectiveRadius(radius);
+        Vector2 p = FlatPosition;
+        Vector2 side = new(moveDir.Y, -moveDir.X);
+        float step = MathF.Max(nav.cellSize * 0.5f, MinSeparationReach);
+        float width = 0f;
+        for (int hand = -1; hand <= 1; hand += 2)
+        {
+            for (int k = 1; k * step <= 2f * r && nav.Walkable(p + (side * (hand * k * step)), r); k++)
+            {
+                width += step;
+            }
+        }
+
+        return width < (2f * r) - step;
     }
 
     /// <summary>Moves the body without touching its velocity (another body's contact moved it, not its own motion).</summary>

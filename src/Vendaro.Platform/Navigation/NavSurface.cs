@@ -390,17 +390,17 @@ public sealed class NavSurface : WorldSystem
             NavMeshAgent a = agents[i];
             if (a.isActiveAndEnabled)
             {
-                a.StepMotion(this, dt, crowd.PushOf(a.crowdIndex));
+                a.StepMotion(this, dt, crowd);
             }
         }
 
-        contacts.Resolve(agents, this);
+        contacts.Resolve(agents, this, crowd);
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent a = agents[i];
             if (a.isActiveAndEnabled)
             {
-                a.EndStep(dt);
+                a.EndStep(this, dt);
             }
         }
     }
