@@ -3,22 +3,36 @@ using System.Numerics;
 namespace Vendaro.Platform.Navigation;
 
 /// <summary>
-/// Light separation between agents: overlapping agents push apart, and an agent closing in on another
-/// ahead of it sidesteps (to its right when they meet head-on, so two agents pass on opposite sides).
-/// The push never turns an agent back and fades out near its end point, so it never stops one arriving.
-/// Neighbours are found through a bucket grid rebuilt each step from the positions at its start, nearest
-/// buckets first, and at most <see cref="MaxNeighbours"/> of them are examined, so a dense crowd costs each
-/// agent no more than a sparse one.
+/// Separation between agents, worked out before they move: overlapping agents push apart, and an agent closing in
+/// on another ahead of it sidesteps (to its right when they meet head-on, so two agents pass on opposite sides).
+/// The push never turns an agent back and fades out near its end point, so it never stops one arriving. A walker
+/// also notes the walkers with right of way it touches (<see cref="Clip"/> keeps its motion from pressing into
+/// them), and every pair that may touch once this step's motion is done, for <see cref="NavContacts"/>.
+/// Neighbours are found through a bucket grid rebuilt each step from the positions at its start, nearest buckets
+/// first, and at most <see cref="MaxNeighbours"/> of them are examined, so a dense crowd costs each agent no more
+/// than a sparse one.
 /// </summary>
 internal sealed class NavCrowd
 {
     private const float BucketSize = 1f;
-    private const int MaxNeighbours = 24;
+    private const int MaxNeighbours = 10;
     private const float LookAhead = 1f;
-    private const float OverlapGain = 3f;
+    private const float OverlapGain = 8f;
     private const float AvoidGain = 2f;
-    private const float MaxPush = 0.8f;
+    private const float MaxPush = 1.2f;
     private const float BackLimit = 0.3f;
+
+    // Two this close beyond touching before the step may touch after it (both moving at full speed and pushed).
+    private const float PairReach = 0.25f;
+
+    // Walkers this close beyond touching count as in contact; a few contacts per agent are kept for its motion,
+    // which closes in on one no faster than it moves off, and draws back at this rate (per unit inside it).
+    private const float ContactMargin = 0.05f;
+    private const int MaxContacts = 4;
+    private const float ContactGain = 2f;
+
+    // Moving slower than this (squared, units per second) counts as still.
+    private const float StillSpeedSquared = 1e-4f;
 
     private Vector2[] position = new Vector2[16];
     private Vector2[] velocity = new Vector2[16];
@@ -27,6 +41,19 @@ internal sealed class NavCrowd
     private float[] speed = new float[16];
     private float[] fade = new float[16];
     private Vector2[] push = new Vector2[16];
+    private bool[] moving = new bool[16];
+    private bool[] squeezes = new bool[16];
+    private bool[] slips = new bool[16];
+    private Vector2[] end = new Vector2[16];
+    private bool[] taken = new bool[16];
+    private int[] rank = new int[16];
+    private bool[] solved = new bool[16];
+    private int[] pairA = new int[64];
+    private int[] pairB = new int[64];
+    private int pairCount;
+    private Vector2[] contactNormal = new Vector2[16 * MaxContacts];
+    private float[] contactSpeed = new float[16 * MaxContacts];
+    private int[] contacts = new int[16];
     private int[] next = new int[16];
     private readonly NavBuckets buckets = new(BucketSize);
     private int count;
@@ -35,6 +62,63 @@ internal sealed class NavCrowd
     public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
 
     public Vector2 PushOf(int index) => index >= 0 ? push[index] : Vector2.Zero;
+
+    /// <summary>Whether the agent touches a body at rest on the end of its path: it can come no nearer, and stands.</summary>
+    public bool EndTaken(int index) => index >= 0 && taken[index];
+
+    /// <summary>Whether the agent's neighbours were looked at this step (its pairs are among <see cref="PairCount"/>).</summary>
+    public bool Looked(int index) => solved[index];
+
+    /// <summary>Pairs of agents that may touch once this step's motion is done, each once.</summary>
+    public int PairCount => pairCount;
+
+    public int PairFirst(int k) => pairA[k];
+
+    public int PairSecond(int k) => pairB[k];
+
+    private void AddPair(int i, int j)
+    {
+        if (pairA.Length == pairCount)
+        {
+            Array.Resize(ref pairA, pairCount * 2);
+            Array.Resize(ref pairB, pairCount * 2);
+        }
+
+        pairA[pairCount] = i;
+        pairB[pairCount] = j;
+        pairCount++;
+    }
+
+    /// <summary>
+    /// <paramref name="v"/> without what would press agent <paramref name="index"/> into a walker it touches faster
+    /// than that walker moves away; the part across stays, so the agent slides round it.
+    /// </summary>
+    public Vector2 Clip(int index, Vector2 v)
+    {
+        if (index < 0)
+        {
+            return v;
+        }
+
+        int n = contacts[index];
+        int at = index * MaxContacts;
+
+        // Twice over, as taking one contact out can press into another.
+        for (int pass = 0; pass < 2 && n > 0; pass++)
+        {
+            for (int c = 0; c < n; c++)
+            {
+                Vector2 normal = contactNormal[at + c];
+                float into = Vector2.Dot(v, normal) - contactSpeed[at + c];
+                if (into > 0f)
+                {
+                    v -= normal * into;
+                }
+            }
+        }
+
+        return v;
+    }
 
     /// <summary>Takes every active agent's state and works out its push for this step.</summary>
     public void Build(List<NavMeshAgent> agents, NavSurface surface)
@@ -49,6 +133,16 @@ internal sealed class NavCrowd
             Array.Resize(ref speed, size);
             Array.Resize(ref fade, size);
             Array.Resize(ref push, size);
+            Array.Resize(ref moving, size);
+            Array.Resize(ref squeezes, size);
+            Array.Resize(ref slips, size);
+            Array.Resize(ref end, size);
+            Array.Resize(ref taken, size);
+            Array.Resize(ref rank, size);
+            Array.Resize(ref solved, size);
+            Array.Resize(ref contacts, size);
+            Array.Resize(ref contactNormal, size * MaxContacts);
+            Array.Resize(ref contactSpeed, size * MaxContacts);
             Array.Resize(ref next, size);
         }
 
@@ -72,13 +166,26 @@ internal sealed class NavCrowd
             radius[k] = surface.EffectiveRadius(a.radius);
             speed[k] = a.topSpeed;
             fade[k] = a.SeparationWeight();
+            moving[k] = velocity[k].LengthSquared() >= StillSpeedSquared;
+            squeezes[k] = a.squeezing;
+            slips[k] = a.slipping;
+            end[k] = a.PathEnd;
+            rank[k] = a.avoidancePriority;
             largestRadius = MathF.Max(largestRadius, radius[k]);
             buckets.Add(k, position[k], next);
         }
 
         for (int i = 0; i < count; i++)
         {
-            push[i] = fade[i] > 0f ? Solve(i) * fade[i] : Vector2.Zero;
+            contacts[i] = 0;
+            taken[i] = false;
+            solved[i] = fade[i] > 0f || moving[i];
+        }
+
+        pairCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            push[i] = solved[i] ? Solve(i) * fade[i] : Vector2.Zero;
         }
     }
 
@@ -148,10 +255,46 @@ internal sealed class NavCrowd
     private void Pair(int i, int j, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
     {
         Vector2 d = position[i] - position[j];
-        float dist = d.Length();
         float r = radius[i] + radius[j];
-        if (dist < r)
+        float dist2 = d.LengthSquared();
+        float reach = r + LookAhead;
+        if (dist2 >= (reach * reach) + (r * r))
         {
+            // Too far off both to overlap and to be closed in on.
+            return;
+        }
+
+        // Close enough to touch after this step's motion: a pair for the contacts (once, by the lower index of
+        // two looked at).
+        float touch = r + PairReach;
+        if (dist2 < touch * touch && (!solved[j] || i < j))
+        {
+            AddPair(i, j);
+        }
+
+        // A walker touching one at rest on the end of its path can come no nearer.
+        float contact = r + ContactMargin;
+        bool touching = dist2 < contact * contact;
+        taken[i] |= touching && !moving[j] && Vector2.DistanceSquared(position[j], end[i]) < r * r;
+
+        // Pairs that slip or squeeze past each other neither hold off nor push apart.
+        bool squeeze = slips[i] || slips[j]
+            || ((squeezes[i] || squeezes[j]) && moving[j] && NavContacts.HeadOn(velocity[i], velocity[j]));
+        bool gives = rank[j] < rank[i] || (rank[j] == rank[i] && j < i);
+        if (gives && moving[j] && !squeeze && touching && dist2 > 1e-10f && contacts[i] < MaxContacts)
+        {
+            // A walker it touches: it may close in no faster than that one moves off, less while inside it.
+            float dist = MathF.Sqrt(dist2);
+            Vector2 toward = -d / dist;
+            int at = (i * MaxContacts) + contacts[i]++;
+            contactNormal[at] = toward;
+            contactSpeed[at] = MathF.Max(Vector2.Dot(velocity[j], toward), 0f) + ((dist - r) * ContactGain);
+        }
+
+        if (dist2 < r * r && !squeeze)
+        {
+            float dist = MathF.Sqrt(dist2);
+
             // Two on the same spot part sideways in opposite directions.
             Vector2 n = dist > 1e-4f ? d / dist : (i < j ? 1f : -1f) * (dir != Vector2.Zero ? right : Vector2.UnitX);
             apart += n * ((r - dist) / r * OverlapGain);

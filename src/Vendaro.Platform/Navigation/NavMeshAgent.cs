@@ -26,6 +26,12 @@ public sealed class NavMeshAgent : Component
     /// <summary>Radius kept clear of obstacles and, loosely, of other agents.</summary>
     public float radius = 0.4f;
 
+    /// <summary>
+    /// Right of way among walkers, lower first: of two walkers pressing on each other, the one with the higher
+    /// number makes way (the later added, between equal numbers).
+    /// </summary>
+    public int avoidancePriority = 50;
+
     /// <summary>Whether the agent turns its object towards its motion.</summary>
     public bool updateRotation = true;
 
@@ -37,6 +43,19 @@ public sealed class NavMeshAgent : Component
     private const float StuckMinSpeed = 0.2f;
     private const float StuckMoveShare = 0.1f;
     private const float StuckReplanSeconds = 0.5f;
+
+    // Getting on its way by less than this share of the wanted step, an agent is held up by the crowd; its held
+    // time counts up while held and down while not, to at most the memory.
+    // - Held up this long without a break, it looks for a spot again.
+    // - Held up this long where the way is too narrow for two, it squeezes past those meeting it head on.
+    // - Held up most of the last of these periods and no nearer its end by a body's width, it slips through the
+    //   crowd for the next (unless the end is within two bodies' widths).
+    private const float HeldMoveShare = 0.3f;
+    private const float HeldMemorySeconds = 1f;
+    private const float HeldReplanSeconds = 2f;
+    private const float SqueezeAfterSeconds = 0.3f;
+    private const float SlipAfterSeconds = 1f;
+    private const float SlipHeldShare = 0.8f;
 
     // The crowd's push fades in from the end of the path over this share of the stopping distance (or radius,
     // or the least reach, whichever is largest).
@@ -59,6 +78,12 @@ public sealed class NavMeshAgent : Component
     private int nextCorner;
     private int writtenVersion = int.MinValue;
     private float stuckTime;
+    private Vector2 stepStart;
+    private float wantedSpeed;
+    private float heldTime;
+    private float heldReplanTime;
+    private float progressClock;
+    private float lastLeft = float.PositiveInfinity;
     private Vector3 position;
     private int positionVersion = int.MinValue;
     private float facing;
@@ -77,10 +102,19 @@ public sealed class NavMeshAgent : Component
     // The grid cell of the walkable point the spot was found around (-1 for none).
     internal int goalCell = -1;
 
+    // Re-planning because the crowd held it up: a spot where it stands will do.
+    internal bool heldUpReplan;
+
+    // The point the spot was found around.
+    internal Vector2 goalCentre;
+
     internal NavRequest request;
     internal int requestId;
     internal int crowdIndex = -1;
     internal int claimIndex = -1;
+
+    // Walking, or moved by a contact, in the last step: its contacts are looked at in this one.
+    internal bool contactAwake = true;
 
     /// <summary>The point last given to <see cref="SetDestination"/>.</summary>
     public Vector3 destination { get; private set; }
@@ -141,11 +175,17 @@ public sealed class NavMeshAgent : Component
     internal bool Holds(float reach) => standing || (request == NavRequest.Ready && path.count > 0
         && Vector2.DistanceSquared(FlatPosition, path.end) <= reach * reach);
 
+    /// <summary>Walking back onto the end of its path after the crowd pushed it off.</summary>
+    internal bool returning { get; private set; }
+
     /// <summary>Standing, or come to rest inside the stopping distance of its path's end (where it stays).</summary>
     internal bool settled => standing || (request == NavRequest.Ready && moveSpeed == 0f && path.count > 0
         && path.Remaining(FlatPosition, nextCorner) <= NonNegative(stoppingDistance));
 
     internal float topSpeed => NonNegative(speed);
+
+    /// <summary>Where its path ends; where it stands without one.</summary>
+    internal Vector2 PathEnd => path.count > 0 ? path.end : FlatPosition;
 
     internal Vector2 heading => nextCorner < path.count && moveSpeed > 0f ? moveDir : Vector2.Zero;
 
@@ -345,7 +385,7 @@ public sealed class NavMeshAgent : Component
         return Math.Clamp((remaining - s) / (SeparationFadeShare * s), 0f, 1f);
     }
 
-    internal void StepMotion(NavSurface nav, float dt, Vector2 push)
+    internal void StepMotion(NavSurface nav, float dt, NavCrowd crowd)
     {
         if (dt <= 0f)
         {
@@ -353,7 +393,20 @@ public sealed class NavMeshAgent : Component
         }
 
         Vector2 start = FlatPosition;
+        stepStart = start;
         Vector2 p = start;
+        float back = MathF.Max(NonNegative(stoppingDistance), MinSeparationReach);
+        if (!isStopped && path.count > 0 && nextCorner >= path.count && request == NavRequest.Ready
+            && Vector2.DistanceSquared(start, path.end) > back * back)
+        {
+            // Pushed off the end of its path by the crowd: it walks back (and counts as at rest meanwhile, so
+            // walkers still push it aside).
+            nextCorner = path.count - 1;
+            returning = true;
+        }
+
+        returning &= nextCorner < path.count && request == NavRequest.Ready;
+
         float top = topSpeed;
         float accel = NonNegative(acceleration);
         bool following = !isStopped && nextCorner < path.count;
@@ -366,6 +419,17 @@ public sealed class NavMeshAgent : Component
             desired = left <= 0f ? 0f : accel > 0f ? MathF.Min(top, MathF.Sqrt(2f * accel * left)) : top;
         }
 
+        if (following && crowd.EndTaken(crowdIndex))
+        {
+            // Someone stands on its end: this is as near as it gets, and its path ends here now.
+            path.Clear();
+            path.Add(p);
+            path.Finish();
+            nextCorner = path.count;
+            following = false;
+            desired = 0f;
+        }
+
         moveSpeed = accel > 0f ? MathUtil.MoveTowards(moveSpeed, desired, accel * dt) : desired;
         if (path.count > 0 && nextCorner >= path.count)
         {
@@ -375,7 +439,23 @@ public sealed class NavMeshAgent : Component
 
         if (following)
         {
-            float step = moveSpeed * dt;
+            Vector2 seg = path[nextCorner] - p;
+            float d = seg.Length();
+            if (d > 1e-6f)
+            {
+                moveDir = seg / d;
+            }
+        }
+
+        // The walkers it touches take out what would press into them: of the rest, the part along its way is
+        // walked along the path, the part across it is added on.
+        Vector2 free = crowd.Clip(crowdIndex, (moveDir * moveSpeed) + crowd.PushOf(crowdIndex));
+        float along = Math.Clamp(Vector2.Dot(free, moveDir), 0f, moveSpeed);
+        Vector2 push = free - (moveDir * along);
+
+        if (following)
+        {
+            float step = along * dt;
             while (step > 0f && nextCorner < path.count)
             {
                 Vector2 seg = path[nextCorner] - p;
@@ -405,7 +485,7 @@ public sealed class NavMeshAgent : Component
         }
         else
         {
-            p += moveDir * (moveSpeed * dt);
+            p += moveDir * (along * dt);
         }
 
         float r = nav.EffectiveRadius(radius);
@@ -419,8 +499,78 @@ public sealed class NavMeshAgent : Component
         Vector2 v = (end - start) / dt;
         velocity = new Vector3(v.X, 0f, v.Y);
         Turn(v, dt);
-        WatchForStuck(desired, (end - start).Length(), dt);
+        wantedSpeed = desired;
     }
+
+    /// <summary>Judges whether it is stuck, or held up by the crowd, by how far the body got in this step, once the contacts have moved it.</summary>
+    internal void EndStep(NavSurface nav, float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        Vector2 moved = FlatPosition - stepStart;
+        WatchForStuck(wantedSpeed, moved.Length(), dt);
+
+        // Pushed back counts as held up too.
+        bool held = wantedSpeed > StuckMinSpeed && Vector2.Dot(moved, moveDir) < HeldMoveShare * wantedSpeed * dt;
+        heldTime = held ? MathF.Min(heldTime + dt, HeldMemorySeconds) : MathF.Max(heldTime - dt, 0f);
+        heldReplanTime = held ? heldReplanTime + dt : 0f;
+        if (heldReplanTime >= HeldReplanSeconds && request == NavRequest.Ready && !isStopped)
+        {
+            // It looks again, and may stand where it is if there is room.
+            heldReplanTime = 0f;
+            heldTime = 0f;
+            heldUpReplan = true;
+            RequestReplan();
+        }
+
+        // Once squeezing, it goes on until it has been getting on its way for as long as it was held.
+        squeezing = squeezing
+            ? heldTime > 0f
+            : heldTime > SqueezeAfterSeconds && heldTime - dt <= SqueezeAfterSeconds && Narrow(nav);
+
+        // Slipping is judged once a period, by how much nearer its path's end it came.
+        progressClock += dt;
+        if (progressClock >= SlipAfterSeconds)
+        {
+            float left = nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
+            float body = 2f * NonNegative(radius);
+            slipping = request == NavRequest.Ready && heldTime >= SlipHeldShare * HeldMemorySeconds && left > 2f * body
+                && lastLeft - left < body;
+            lastLeft = left;
+            progressClock = 0f;
+        }
+    }
+
+    /// <summary>Held up a while against others, wanting to walk: two such meeting head on squeeze past each other.</summary>
+    internal bool squeezing { get; private set; }
+
+    /// <summary>Held up so long in a crowd that it slips through the others until it gets on its way again.</summary>
+    internal bool slipping { get; private set; }
+
+    /// <summary>Whether the way where it stands is too narrow for two bodies side by side.</summary>
+    private bool Narrow(NavSurface nav)
+    {
+        float r = nav.EffectiveRadius(radius);
+        Vector2 p = FlatPosition;
+        Vector2 side = new(moveDir.Y, -moveDir.X);
+        float step = MathF.Max(nav.cellSize * 0.5f, MinSeparationReach);
+        float width = 0f;
+        for (int hand = -1; hand <= 1; hand += 2)
+        {
+            for (int k = 1; k * step <= 2f * r && nav.Walkable(p + (side * (hand * k * step)), r); k++)
+            {
+                width += step;
+            }
+        }
+
+        return width < (2f * r) - step;
+    }
+
+    /// <summary>Moves the body without touching its velocity (another body's contact moved it, not its own motion).</summary>
+    internal void Nudge(Vector2 p) => Place(p);
 
     private void WatchForStuck(float desired, float moved, float dt)
     {

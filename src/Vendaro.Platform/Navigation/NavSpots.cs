@@ -24,8 +24,10 @@ internal sealed class NavSpots
     private const int LatticeReach = 20;
     private const float SpacingShare = 1.5f;
 
-    // Two claims closer than this share of their radii's sum are taken for one spot.
+    // Two claims closer than this share of their radii's sum are taken for one spot; for one held up in a crowd,
+    // touching is room enough.
     private const float ClearShare = 1.1f;
+    private const float TouchingShare = 0.95f;
 
     // An agent holds its spot against newcomers once it is within its stopping distance plus this many body
     // widths of it (a walker farther off leaves an open-floor point free, so a queue sent there keeps its order).
@@ -41,6 +43,9 @@ internal sealed class NavSpots
     // starts again from the point itself once the memory is this old (spots vacated meanwhile are found then).
     private const int Resumes = 8;
     private const int ResumeSteps = 30;
+
+    // A crowded target within this many spacings of the one an agent's spot was found for lets it keep that spot.
+    private const float KeepShift = 3f;
 
     // Claims looked at, nearest buckets first, by one check of a spot; past them the spot counts as crowded.
     private const int MaxClaimsLooked = 128;
@@ -85,11 +90,14 @@ internal sealed class NavSpots
         {
             NavMeshAgent a = agents[i];
             a.claimIndex = -1;
-            if (a.isActiveAndEnabled && a.request != NavRequest.Queued)
+            // One re-sent keeps claiming its spot until its search is done, so others sent at the same time
+            // do not take it from under it.
+            bool resent = a.request == NavRequest.Queued && a.goalCell >= 0;
+            if (a.isActiveAndEnabled && (a.request != NavRequest.Queued || resent))
             {
                 float r = nav.EffectiveRadius(a.radius);
                 a.claimIndex = count;
-                Vector2 claimed = a.Claimed;
+                Vector2 claimed = resent ? a.goal : a.Claimed;
                 Claim(claimed, r, a.Holds(MathF.Max(a.stoppingDistance, 0f) + (HoldReachShare * 2f * r)));
                 away[a.claimIndex] = Vector2.Distance(claimed, a.FlatPosition);
                 rests[a.claimIndex] = a.settled;
@@ -163,15 +171,30 @@ internal sealed class NavSpots
         // whoever sends several to one such point keeps them in order (as a queue does); the later ones to
         // come to rest there move on (see Yields).
         Vector2 spot;
-        if (agent.goalCell == cell && Free(agent.goal, r))
+        bool heldUp = agent.heldUpReplan;
+        agent.heldUpReplan = false;
+        if (heldUp && Vector2.DistanceSquared(from, centre) <= LatticeReach * LatticeReach * SpacingOf(nav, r) * SpacingOf(nav, r)
+            && Free(from, r, except: agent.claimIndex, share: TouchingShare))
+        {
+            // Held up by the crowd short of its spot, with nobody on the place where it stands: it stands there.
+            spot = from;
+        }
+        else if (agent.goalCell == cell && Free(agent.goal, r, except: agent.claimIndex))
         {
             spot = agent.goal;
         }
-        else if (Free(centre, r, standingOnly: open))
+        else if (Free(centre, r, standingOnly: open, except: agent.claimIndex))
         {
             spot = centre;
         }
-        else if (!Search(nav, from, centre, cell, r, ref budget, out spot))
+        else if (agent.goalCell >= 0 && Vector2.DistanceSquared(agent.goalCentre, centre) <= KeepShift * KeepShift * SpacingOf(nav, r) * SpacingOf(nav, r)
+            && Free(agent.goal, r, except: agent.claimIndex) && nav.Walkable(agent.goal, r))
+        {
+            // Re-sent into the crowd it stands in, about where it was sent before: it keeps its spot rather than
+            // cross the crowd for another.
+            spot = agent.goal;
+        }
+        else if (!Search(nav, from, centre, cell, r, agent.claimIndex, ref budget, out spot))
         {
             return false;
         }
@@ -179,10 +202,11 @@ internal sealed class NavSpots
         Claim(spot, r, false);
         agent.goal = spot;
         agent.goalCell = cell;
+        agent.goalCentre = centre;
         return true;
     }
 
-    private bool Search(NavSurface nav, Vector2 from, Vector2 centre, int cell, float r, ref int budget, out Vector2 spot)
+    private bool Search(NavSurface nav, Vector2 from, Vector2 centre, int cell, float r, int except, ref int budget, out Vector2 spot)
     {
         spot = centre;
         if (budget <= 0)
@@ -221,7 +245,7 @@ internal sealed class NavSpots
 
             budget--;
             Vector2 c = centre + lattice[i] * spacing;
-            if (!nav.Walkable(c, r) || !Free(c, r) || !nav.Grid.LineWalkable(centre, c, r, ref budget))
+            if (!nav.Walkable(c, r) || !Free(c, r, except: except) || !nav.Grid.LineWalkable(centre, c, r, ref budget))
             {
                 continue;
             }
@@ -240,7 +264,7 @@ internal sealed class NavSpots
             // Crowded past the lattice: wait where it is if there is room, else stand at the point itself and
             // let the crowd part.
             resumeAt[slot] = lattice.Length;
-            spot = Free(from, r) ? from : centre;
+            spot = Free(from, r, except: except) ? from : centre;
             return true;
         }
 
@@ -250,7 +274,9 @@ internal sealed class NavSpots
         return true;
     }
 
-    private bool Free(Vector2 p, float r, bool standingOnly = false)
+    private static float SpacingOf(NavSurface nav, float r) => MathF.Max(2f * r * SpacingShare, nav.cellSize);
+
+    private bool Free(Vector2 p, float r, bool standingOnly = false, int except = -1, float share = ClearShare)
     {
         Span<int> near = stackalloc int[MaxClaimsLooked];
         int n = Near(p, (r + largest) * ClearShare, near);
@@ -262,12 +288,12 @@ internal sealed class NavSpots
         for (int k = 0; k < n; k++)
         {
             int j = near[k];
-            if (standingOnly && !stands[j])
+            if ((standingOnly && !stands[j]) || j == except)
             {
                 continue;
             }
 
-            float min = (r + radius[j]) * ClearShare;
+            float min = (r + radius[j]) * share;
             if (Vector2.DistanceSquared(p, point[j]) < min * min)
             {
                 return false;

@@ -17,6 +17,7 @@ public sealed class NavSurface : WorldSystem
     private readonly NavGrid grid = new();
     private readonly NavScheduler scheduler = new();
     private readonly NavCrowd crowd = new();
+    private readonly NavContacts contacts = new();
     private readonly NavSpots spots = new();
     private readonly NavOverlapProbe probe = new();
     private readonly NavCollider collider;
@@ -389,7 +390,17 @@ public sealed class NavSurface : WorldSystem
             NavMeshAgent a = agents[i];
             if (a.isActiveAndEnabled)
             {
-                a.StepMotion(this, dt, crowd.PushOf(a.crowdIndex));
+                a.StepMotion(this, dt, crowd);
+            }
+        }
+
+        contacts.Resolve(agents, this, crowd);
+        for (int i = 0; i < agents.Count; i++)
+        {
+            NavMeshAgent a = agents[i];
+            if (a.isActiveAndEnabled)
+            {
+                a.EndStep(this, dt);
             }
         }
     }
@@ -457,6 +468,7 @@ public sealed class NavSurface : WorldSystem
         StampAll(0, 0, grid.width - 1, grid.height - 1);
         scheduler.Resize(grid);
         crowd.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
+        contacts.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
         spots.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
         probe.Resize(floor.minX, floor.minZ, floor.maxX, floor.maxZ);
         version++;

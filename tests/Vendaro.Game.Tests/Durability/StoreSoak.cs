@@ -7,7 +7,7 @@ namespace Vendaro.Tests;
 
 /// <summary>
 /// One soak run, shared by the tests that read it: the bot plays the fully bought store with 200 customers and 40
-/// stockers on a SQLite save for <see cref="SoakSettings.Minutes"/> of game time. The invariants are judged every
+/// stockers (or another crowd) on a SQLite save for <see cref="SoakSettings.Minutes"/> of game time. The invariants are judged every
 /// game second, the money, the time in each state and the bodies' overlap every frame; the first breach of each is
 /// kept with a count of the checks it failed.
 /// </summary>
@@ -30,15 +30,23 @@ public sealed class StoreSoak : IDisposable
     private readonly Dictionary<string, (string first, int count)> breaches = new();
 
     public StoreSoak()
+        : this(CustomerCount, StockerCount)
     {
-        BoughtSave.Write(folder, CustomerCount, StockerCount, StartMoney);
+    }
+
+    /// <summary>A run with <paramref name="customers"/> and <paramref name="stockers"/>, the upgrades' limits raised to them where lower.</summary>
+    internal StoreSoak(int customers, int stockers)
+    {
+        BoughtSave.Write(folder, customers, stockers, StartMoney);
         var log = new SoakLogSink();
         (HeadlessSession? session, _) = HeadlessSession.Open(folder, seed: 1, autoplay: true, log);
         Assert.NotNull(session);
         using (session)
         {
             StoreContent content = session.content;
-            BoughtSave.RaiseLimits(content.assets.upgrades, CustomerCount, StockerCount);
+            CustomerLimit = (int)content.assets.upgrades.CustomerCount.maxValue;
+            StockerLimit = (int)content.assets.upgrades.StockerCount.maxValue;
+            BoughtSave.RaiseLimits(content.assets.upgrades, customers, stockers);
             var credits = new LedgerMoneyHandler(content.gameManager.moneyHandler);
             content.gameManager.moneyHandler = credits;
             Assert.True(session.RunUntil(() => content.gameManager.CharacterInput != null && content.gameManager.GetLevel()!.AIInteractableHandler.IsInit, 0.5), "the store did not start");
@@ -61,6 +69,11 @@ public sealed class StoreSoak : IDisposable
     }
 
     public double Minutes { get; }
+
+    /// <summary>The store's own limits on customers and stockers (its upgrades' last levels), before any raise.</summary>
+    public int CustomerLimit { get; }
+
+    public int StockerLimit { get; }
 
     public int Checkouts { get; }
 

@@ -31,8 +31,15 @@ public sealed class NavCrowdTests
             a.SetDestination(point);
         }
 
-        // Two that reach one spot at once may both stop there for a moment before one moves on to another.
-        bool all = scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived) && scene.surface.CountOverlappingBodies(QuarterRadius) == 0, 20f);
+        // Two that reach one spot at once may both stop there for a moment (parted where they stand) before one
+        // moves on to another: wait until all have stood apart for half a second.
+        int steady = 0;
+        bool all = scene.runner.RunUntil(() =>
+        {
+            bool apart = agents.TrueForAll(NavScene.Arrived) && scene.surface.CountOverlappingBodies(QuarterRadius) == 0;
+            steady = apart ? steady + 1 : 0;
+            return steady >= 30;
+        }, 20f);
 
         Assert.True(all, string.Join(", ", agents.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => $"{a.name} {a.remainingDistance:0.00} {a.velocity.Length():0.00}")));
         scene.runner.Step(30);
@@ -97,6 +104,89 @@ public sealed class NavCrowdTests
 
         // The streams got through.
         Assert.True(walkers.TrueForAll(NavScene.Arrived), string.Join(", ", walkers.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => $"{a.name} at {a.transform.position} {a.remainingDistance:0.00} {a.velocity.Length():0.00}")));
+    }
+
+    /// <summary>
+    /// A walker sent through a standing crowd (spots a body and a half apart, as a crowd round a shelf stands): the
+    /// ones at rest step aside for it, so in no frame does anyone stand a quarter radius inside another, it gets
+    /// through, and afterwards those it passed are back on their places.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    public void A_walker_crosses_a_standing_crowd_without_passing_into_anyone(float offset)
+    {
+        var scene = new NavScene(-10f, -6f, 10f, 6f);
+        var standing = new List<NavMeshAgent>();
+        for (int row = -2; row <= 2; row++)
+        {
+            for (int col = -3; col <= 3; col++)
+            {
+                NavMeshAgent a = scene.Agent((col * 1.2f) + ((row & 1) * 0.6f), row * 1.05f, $"Standing {row},{col}");
+                a.stoppingDistance = 0.2f;
+                a.SetDestination(a.transform.position);
+                standing.Add(a);
+            }
+        }
+
+        Assert.True(scene.runner.RunUntil(() => standing.TrueForAll(NavScene.Arrived), 2f));
+        NavMeshAgent walker = scene.Agent(-9f, offset, "Walker");
+        walker.SetDestination(new Vector3(9f, 0f, offset));
+        int overlapped = 0;
+        bool through = scene.runner.RunUntil(() =>
+        {
+            overlapped += scene.surface.CountOverlappingBodies(QuarterRadius) > 0 ? 1 : 0;
+            return NavScene.Arrived(walker);
+        }, 15f);
+
+        Assert.True(through, $"the walker stopped at {walker.transform.position}");
+        Assert.Equal(0, overlapped);
+
+        // Those pushed off their places walk back to them.
+        scene.runner.Step(120);
+        Assert.True(standing.TrueForAll(NavScene.Arrived), string.Join(", ", standing.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => a.name)));
+        NavMeshAgent? off = standing.Find(a => Vector3.Distance(a.transform.position, a.pathEndPosition) > a.stoppingDistance);
+        Assert.True(off == null, $"{off?.name} stands {Vector3.Distance(off?.transform.position ?? default, off?.pathEndPosition ?? default):0.00} off its place");
+    }
+
+    /// <summary>
+    /// A crowd standing round a shelf, all sent again to a point a little off the first (a queue's end moving, a
+    /// shelf's point re-sent): each keeps the spot it has, so nobody crosses the crowd for a new one.
+    /// </summary>
+    [Fact]
+    public void A_standing_crowd_sent_again_to_a_point_nearby_keeps_its_spots()
+    {
+        var scene = new NavScene(-15f, -15f, 15f, 15f);
+        NavObstacle shelf = scene.Obstacle(0f, 1f, 4f, 1f, "Shelf");
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 16; i++)
+        {
+            agents.Add(scene.Agent(-6f + (i % 8 * 1.6f), -6f - (i / 8 * 1.6f), $"Agent {i}"));
+        }
+
+        foreach (NavMeshAgent a in agents)
+        {
+            a.SetDestination(shelf.transform.position);
+        }
+
+        Assert.True(scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived), 20f));
+        scene.runner.Step(30);
+        var before = agents.ConvertAll(a => a.transform.position);
+        foreach (NavMeshAgent a in agents)
+        {
+            a.SetDestination(shelf.transform.position + new Vector3(1.5f, 0f, 0f));
+        }
+
+        Assert.True(scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived), 10f));
+        scene.runner.Step(30);
+        int moved = 0;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            moved += Vector3.Distance(agents[i].transform.position, before[i]) > 0.5f ? 1 : 0;
+        }
+
+        // The one whose search finds the new point itself free may walk to it.
+        Assert.True(moved <= 2, $"{moved} of {agents.Count} moved to new spots");
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ internal static class Shoppers
 {
     public const float CustomerSpeed = 4f;
     public const float StockerSpeed = 3.8f;
+    public const int StockerAvoidancePriority = 30;
     public const float AgentRadius = 0.4f;
 
     /// <summary>One customer template per clothing colour.</summary>
@@ -69,6 +70,9 @@ internal static class Shoppers
         var root = new GameObject(w, "Stocker") { tag = ConstantStrings.StockerTag };
         StockerController stocker = root.AddComponent<StockerController>();
         stocker.navAgent = Agent(root, StockerSpeed, 0.5f);
+
+        // Stockers carrying stock to the shelves go before the customers waiting there.
+        stocker.navAgent.avoidancePriority = StockerAvoidancePriority;
         stocker.upgradaleData = upgrades;
         CharacterRigRef rig = root.AddComponent<CharacterRigRef>();
         rig.anim = CharacterParts.AddAnimator(root);

@@ -1,0 +1,415 @@
+using System.Numerics;
+
+namespace Vendaro.Platform.Navigation;
+
+/// <summary>
+/// Keeps bodies from standing inside each other: after every agent has moved, the pairs closer than their radii's
+/// sum are pushed apart over a few Gauss-Seidel rounds.
+/// - A body at rest gives way to a walker (stepping off the walker's line when pressed head-on), so a walker
+///   crosses a standing crowd as people step aside for it; two at rest share the correction.
+/// - Of two walkers, the one without right of way (<see cref="NavMeshAgent.avoidancePriority"/>, then the later
+///   added) makes way, so a crowd pressing in never locks in a ring of equals. Walkers are parted in the first
+///   round only; their own motion already keeps clear of those with right of way (<see cref="NavCrowd.Clip"/>).
+///   Two held up head on where the way is too narrow for both squeeze past each other.
+/// - Corrections stay walkable and never jump a wall: each round moves a body at most its radius and slides it
+///   along whatever blocks it, and a body the floor stops is held where it is, so the other one of its pair takes
+///   the whole correction. They move only the body, never its velocity, so an agent at rest still passes the
+///   arrival test.
+/// Pairs come from <see cref="NavCrowd"/>, which looks at each walker's nearest neighbours anyway; the bodies it
+/// did not look at are looked up here only when they moved or were moved, with at most
+/// <see cref="MaxNeighbours"/> neighbours examined each, so a dense crowd costs each body no more than a sparse one.
+/// </summary>
+internal sealed class NavContacts
+{
+    private const float BucketSize = 1f;
+    private const int MaxNeighbours = 16;
+    private const int Rounds = 4;
+
+    // Walkers are parted from each other in the first round only: they are held off each other again next step,
+    // and more rounds cost much in a dense stream for little.
+    private const int WalkerRounds = 1;
+
+    // Of two walkers pressed into each other, the one with right of way takes this share of the correction.
+    private const float LeadShare = 0.2f;
+
+    // Pairs this close beyond touching are kept, so bodies pushed together during the rounds are parted too.
+    private const float PairMargin = 0.1f;
+
+    // How much a walker gives way against a body at rest's 1: it pushes resting bodies out of its way, mostly.
+    private const float WalkingShare = 0.3f;
+
+    // Walkers whose motions are more than this far from opposite (cosine) count as going one way.
+    private const float HeadOnCosine = 0.5f;
+
+    // Moving slower than this (squared, units per second) counts as still.
+    private const float StillSpeedSquared = 1e-4f;
+
+    // Stepping aside for a walker moves at least this share of the move along the pair's line.
+    private const float AsideMinShare = 0.5f;
+
+    private Vector2[] position = new Vector2[16];
+    private Vector2[] before = new Vector2[16];
+    private float[] radius = new float[16];
+    private float[] give = new float[16];
+    private Vector2[] motion = new Vector2[16];
+    private bool[] rests = new bool[16];
+    private bool[] awake = new bool[16];
+    private bool[] squeezes = new bool[16];
+    private bool[] slips = new bool[16];
+    private int[] rank = new int[16];
+    private bool[] moved = new bool[16];
+    private bool[] touched = new bool[16];
+    private bool[] changed = new bool[16];
+    private int[] touchedList = new int[16];
+    private int[] movedList = new int[16];
+    private int[] changedList = new int[16];
+    private NavMeshAgent?[] who = new NavMeshAgent?[16];
+    private int touchedCount;
+    private int movedCount;
+    private int changedCount;
+    private int[] next = new int[16];
+    private int[] pairA = new int[64];
+    private int[] pairB = new int[64];
+    private readonly NavBuckets buckets = new(BucketSize);
+    private int count;
+    private int pairs;
+    private float largest;
+
+    public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
+
+    /// <summary>Parts the active agents that overlap after this step's motion.</summary>
+    public void Resolve(List<NavMeshAgent> agents, NavSurface nav, NavCrowd crowd)
+    {
+        Gather(agents, nav);
+        FindPairs(crowd);
+        if (pairs == 0)
+        {
+            return;
+        }
+
+        for (int round = 0; round < Rounds; round++)
+        {
+            if (!Part(round > 0, round < WalkerRounds))
+            {
+                break;
+            }
+
+            Keep(nav);
+        }
+
+        for (int q = 0; q < changedCount; q++)
+        {
+            int i = changedList[q];
+            changed[i] = false;
+            NavMeshAgent a = who[i]!;
+            a.Nudge(position[i]);
+            a.contactAwake = true;
+        }
+
+        for (int q = 0; q < movedCount; q++)
+        {
+            moved[movedList[q]] = false;
+        }
+
+        changedCount = 0;
+        movedCount = 0;
+    }
+
+    private void Gather(List<NavMeshAgent> agents, NavSurface nav)
+    {
+        if (position.Length < agents.Count)
+        {
+            int size = Math.Max(agents.Count, position.Length * 2);
+            Array.Resize(ref position, size);
+            Array.Resize(ref before, size);
+            Array.Resize(ref radius, size);
+            Array.Resize(ref give, size);
+            Array.Resize(ref motion, size);
+            Array.Resize(ref rests, size);
+            Array.Resize(ref awake, size);
+            Array.Resize(ref squeezes, size);
+            Array.Resize(ref slips, size);
+            Array.Resize(ref rank, size);
+            Array.Resize(ref moved, size);
+            Array.Resize(ref touched, size);
+            Array.Resize(ref changed, size);
+            Array.Resize(ref touchedList, size);
+            Array.Resize(ref movedList, size);
+            Array.Resize(ref changedList, size);
+            Array.Resize(ref who, size);
+            Array.Resize(ref next, size);
+        }
+
+        buckets.Clear();
+        count = 0;
+        largest = 0f;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            NavMeshAgent a = agents[i];
+            if (a.crowdIndex < 0)
+            {
+                continue;
+            }
+
+            int k = count++;
+            who[k] = a;
+            position[k] = a.FlatPosition;
+            before[k] = position[k];
+            radius[k] = nav.EffectiveRadius(a.radius);
+            motion[k] = NavSurface.Flat(a.velocity);
+
+            // At rest: not moving this step (standing, waiting for a path, held up), standing where it is meant to,
+            // or stepping back there.
+            bool moves = motion[k].LengthSquared() >= StillSpeedSquared;
+            rests[k] = !moves || a.settled || a.returning;
+            give[k] = rests[k] ? 1f : WalkingShare;
+            squeezes[k] = a.squeezing;
+            slips[k] = a.slipping;
+            rank[k] = a.avoidancePriority;
+
+            // A still body that nobody moved last step cannot have come inside another still one.
+            awake[k] = moves || a.contactAwake;
+            a.contactAwake = moves;
+            largest = MathF.Max(largest, radius[k]);
+            buckets.Add(k, position[k], next);
+        }
+    }
+
+    private void FindPairs(NavCrowd crowd)
+    {
+        // The crowd has paired every agent whose neighbours it looked at; the rest that moved or were moved are
+        // looked up here, against the others it did not look at.
+        pairs = 0;
+        for (int k = 0; k < crowd.PairCount; k++)
+        {
+            int a = crowd.PairFirst(k);
+            int b = crowd.PairSecond(k);
+            if (rests[a] && rests[b] && !awake[a] && !awake[b])
+            {
+                continue;
+            }
+
+            AddPair(a, b);
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            if (!awake[i] || crowd.Looked(i))
+            {
+                continue;
+            }
+
+            Vector2 p = position[i];
+            float reach = radius[i] + largest + PairMargin;
+            int examined = 0;
+            int bz1 = buckets.Z(p.Y + reach);
+            int bx0 = buckets.X(p.X - reach);
+            int bx1 = buckets.X(p.X + reach);
+            for (int bz = buckets.Z(p.Y - reach); bz <= bz1 && examined < MaxNeighbours; bz++)
+            {
+                for (int bx = bx0; bx <= bx1 && examined < MaxNeighbours; bx++)
+                {
+                    for (int j = buckets.First(bx, bz); j >= 0 && examined < MaxNeighbours; j = next[j])
+                    {
+                        if (j == i)
+                        {
+                            continue;
+                        }
+
+                        examined++;
+                        float r = radius[i] + radius[j] + PairMargin;
+
+                        // Each pair once: those the crowd looked at are its own; of two awake here, a walker keeps
+                        // its pairs, and of two at rest the lower index.
+                        bool mine = !crowd.Looked(j) && (!rests[i] ? (rests[j] || j > i) : (rests[j] && (!awake[j] || j > i)));
+                        if (mine && Vector2.DistanceSquared(p, position[j]) < r * r)
+                        {
+                            AddPair(i, j);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private void AddPair(int i, int j)
+    {
+        if (pairA.Length == pairs)
+        {
+            Array.Resize(ref pairA, pairs * 2);
+            Array.Resize(ref pairB, pairs * 2);
+        }
+
+        pairA[pairs] = i;
+        pairB[pairs] = j;
+        pairs++;
+    }
+
+    /// <summary>One round over the pairs; false when none overlapped.</summary>
+    private bool Part(bool movedOnly, bool walkers)
+    {
+        bool any = false;
+        for (int k = 0; k < pairs; k++)
+        {
+            int i = pairA[k];
+            int j = pairB[k];
+
+            // After the first round, only pairs one of which the last round moved can have come to overlap.
+            if ((movedOnly && !moved[i] && !moved[j]) || (!walkers && !rests[i] && !rests[j]))
+            {
+                continue;
+            }
+
+            float total = give[i] + give[j];
+            if (total <= 0f)
+            {
+                continue;
+            }
+
+            Vector2 d = position[j] - position[i];
+            float r = radius[i] + radius[j];
+            float dist2 = d.LengthSquared();
+            if (dist2 >= r * r)
+            {
+                continue;
+            }
+
+            if (slips[i] || slips[j])
+            {
+                // One held up long in the crowd slips through it.
+                continue;
+            }
+
+            float dist = MathF.Sqrt(dist2);
+
+            // Two on one point part along x, the lower index to the left.
+            Vector2 n = dist > 1e-5f ? d / dist : Vector2.UnitX;
+            any = true;
+            if (!rests[i] && !rests[j] && (squeezes[i] || squeezes[j]) && HeadOn(motion[i], motion[j]))
+            {
+                // Walkers held up meeting head on squeeze past each other: in a passage narrower than both
+                // they would never get by.
+                continue;
+            }
+
+            if (!rests[i] && !rests[j])
+            {
+                // Two walkers: the one without right of way makes way, unless the floor holds it. The one with
+                // right of way is l, the one making way m (n points from l to m).
+                bool iFirst = rank[i] < rank[j] || (rank[i] == rank[j] && i < j);
+                int l = iFirst ? i : j;
+                int m = iFirst ? j : i;
+                Vector2 lm = iFirst ? n : -n;
+                if (StepAside(l, m, lm, r - dist))
+                {
+                    continue;
+                }
+
+                float gm = give[m] > 0f ? 1f - LeadShare : 0f;
+                float gl = give[l] > 0f ? (give[m] > 0f ? LeadShare : 1f) : 0f;
+                Shift(l, -lm * ((r - dist) * gl));
+                Shift(m, lm * ((r - dist) * gm));
+                continue;
+            }
+
+            if (rests[j] != rests[i] && StepAside(rests[j] ? i : j, rests[j] ? j : i, rests[j] ? n : -n, r - dist))
+            {
+                continue;
+            }
+
+            Vector2 shift = n * ((r - dist) / total);
+            Shift(i, -shift * give[i]);
+            Shift(j, shift * give[j]);
+        }
+
+        return any;
+    }
+
+    /// <summary>Whether two walkers come at each other rather than go one way.</summary>
+    internal static bool HeadOn(Vector2 a, Vector2 b) => Vector2.Dot(a, b) < -HeadOnCosine * a.Length() * b.Length();
+
+    /// <summary>
+    /// A walker pressing into a body at rest: the resting one steps aside, off the walker's line and away from it,
+    /// and the walker keeps its way. False when the walker is not pressing, or the resting one is held.
+    /// </summary>
+    private bool StepAside(int walker, int resting, Vector2 n, float depth)
+    {
+        Vector2 v = motion[walker];
+        float speed = v.Length();
+        if (give[resting] <= 0f || speed < 1e-3f || Vector2.Dot(v, n) <= 0f)
+        {
+            return false;
+        }
+
+        Vector2 h = v / speed;
+        Vector2 right = new(h.Y, -h.X);
+        Vector2 side = Vector2.Dot(n, right) >= 0f ? right : -right;
+        Vector2 dir = Vector2.Normalize(side + n);
+        Shift(resting, dir * (depth / MathF.Max(Vector2.Dot(n, dir), AsideMinShare)));
+        return true;
+    }
+
+    /// <summary>Moves each corrected body at most its radius, onto walkable floor; a body the floor stops is held from then on.</summary>
+    private void Keep(NavSurface nav)
+    {
+        for (int q = 0; q < movedCount; q++)
+        {
+            moved[movedList[q]] = false;
+        }
+
+        movedCount = 0;
+        for (int q = 0; q < touchedCount; q++)
+        {
+            int i = touchedList[q];
+            touched[i] = false;
+            Vector2 p = position[i];
+            Vector2 from = before[i];
+            if (p == from)
+            {
+                continue;
+            }
+
+            Vector2 d = p - from;
+            float len = d.Length();
+            float r = radius[i];
+            if (len > r && r > 0f)
+            {
+                p = from + (d * (r / len));
+            }
+
+            if (!nav.Walkable(p, r))
+            {
+                p = nav.Slide(from, p, r);
+                give[i] = 0f;
+            }
+
+            position[i] = p;
+            before[i] = p;
+            moved[i] = true;
+            movedList[movedCount++] = i;
+            if (!changed[i])
+            {
+                changed[i] = true;
+                changedList[changedCount++] = i;
+            }
+        }
+
+        touchedCount = 0;
+    }
+
+    /// <summary>Moves a body by a correction, noting it for this round's check against the floor.</summary>
+    private void Shift(int i, Vector2 delta)
+    {
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        position[i] += delta;
+        if (!touched[i])
+        {
+            touched[i] = true;
+            touchedList[touchedCount++] = i;
+        }
+    }
+}
