@@ -44,19 +44,6 @@ public sealed class NavMeshAgent : Component
     private const float StuckMoveShare = 0.1f;
     private const float StuckReplanSeconds = 0.5f;
 
-    // Getting on its way by less than this share of the wanted step, an agent is held up by the crowd; its held
-    // time counts up while held and down while not, to at most the memory.
-    // - Held up this long without a break, it looks for a spot again.
-    // - Held up this long where the way is too narrow for two, it squeezes past those meeting it head on.
-    // - Held up most of the last of these periods and no nearer its end by a body's width, it slips through the
-    //   crowd for the next (unless the end is within two bodies' widths).
-    private const float HeldMoveShare = 0.3f;
-    private const float HeldMemorySeconds = 1f;
-    private const float HeldReplanSeconds = 2f;
-    private const float SqueezeAfterSeconds = 0.3f;
-    private const float SlipAfterSeconds = 1f;
-    private const float SlipHeldShare = 0.8f;
-
     // The crowd's push fades in from the end of the path over this share of the stopping distance (or radius,
     // or the least reach, whichever is largest).
     private const float SeparationFadeShare = 0.5f;
@@ -80,10 +67,7 @@ public sealed class NavMeshAgent : Component
     private float stuckTime;
     private Vector2 stepStart;
     private float wantedSpeed;
-    private float heldTime;
-    private float heldReplanTime;
-    private float progressClock;
-    private float lastLeft = float.PositiveInfinity;
+    private readonly NavHeldUp heldUp = new();
     private Vector3 position;
     private int positionVersion = int.MinValue;
     private float facing;
@@ -514,41 +498,32 @@ public sealed class NavMeshAgent : Component
         WatchForStuck(wantedSpeed, moved.Length(), dt);
 
         // Pushed back counts as held up too.
-        bool held = wantedSpeed > StuckMinSpeed && Vector2.Dot(moved, moveDir) < HeldMoveShare * wantedSpeed * dt;
-        heldTime = held ? MathF.Min(heldTime + dt, HeldMemorySeconds) : MathF.Max(heldTime - dt, 0f);
-        heldReplanTime = held ? heldReplanTime + dt : 0f;
-        if (heldReplanTime >= HeldReplanSeconds && request == NavRequest.Ready && !isStopped)
+        bool held = wantedSpeed > StuckMinSpeed && Vector2.Dot(moved, moveDir) < NavHeldUp.MoveShare * wantedSpeed * dt;
+        if (heldUp.Note(held, dt, request == NavRequest.Ready && !isStopped))
         {
             // It looks again, and may stand where it is if there is room.
-            heldReplanTime = 0f;
-            heldTime = 0f;
             heldUpReplan = true;
             RequestReplan();
         }
 
-        // Once squeezing, it goes on until it has been getting on its way for as long as it was held.
-        squeezing = squeezing
-            ? heldTime > 0f
-            : heldTime > SqueezeAfterSeconds && heldTime - dt <= SqueezeAfterSeconds && Narrow(nav);
-
-        // Slipping is judged once a period, by how much nearer its path's end it came.
-        progressClock += dt;
-        if (progressClock >= SlipAfterSeconds)
+        if (heldUp.SqueezeDue(dt) && Narrow(nav))
         {
+            heldUp.Squeeze();
+        }
+
+        if (heldUp.SlipDue(dt))
+        {
+            // Judged by how much nearer its path's end it came.
             float left = nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
-            float body = 2f * NonNegative(radius);
-            slipping = request == NavRequest.Ready && heldTime >= SlipHeldShare * HeldMemorySeconds && left > 2f * body
-                && lastLeft - left < body;
-            lastLeft = left;
-            progressClock = 0f;
+            heldUp.JudgeSlip(request == NavRequest.Ready, left, 2f * NonNegative(radius));
         }
     }
 
     /// <summary>Held up a while against others, wanting to walk: two such meeting head on squeeze past each other.</summary>
-    internal bool squeezing { get; private set; }
+    internal bool squeezing => heldUp.squeezing;
 
     /// <summary>Held up so long in a crowd that it slips through the others until it gets on its way again.</summary>
-    internal bool slipping { get; private set; }
+    internal bool slipping => heldUp.slipping;
 
     /// <summary>Whether the way where it stands is too narrow for two bodies side by side.</summary>
     private bool Narrow(NavSurface nav)
