@@ -41,9 +41,6 @@ internal sealed class NavContacts
     // Walkers whose motions are more than this far from opposite (cosine) count as going one way.
     private const float HeadOnCosine = 0.5f;
 
-    // Moving slower than this (squared, units per second) counts as still.
-    private const float StillSpeedSquared = 1e-4f;
-
     // Stepping aside for a walker moves at least this share of the move along the pair's line.
     private const float AsideMinShare = 0.5f;
 
@@ -160,7 +157,7 @@ internal sealed class NavContacts
 
             // At rest: not moving this step (standing, waiting for a path, held up), standing where it is meant to,
             // or stepping back there.
-            bool moves = motion[k].LengthSquared() >= StillSpeedSquared;
+            bool moves = a.moving;
             rests[k] = !moves || a.settled || a.returning;
             give[k] = rests[k] ? 1f : WalkingShare;
             squeezes[k] = a.squeezing;

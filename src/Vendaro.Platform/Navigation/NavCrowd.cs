@@ -31,9 +31,6 @@ internal sealed class NavCrowd
     private const int MaxContacts = 4;
     private const float ContactGain = 2f;
 
-    // Moving slower than this (squared, units per second) counts as still.
-    private const float StillSpeedSquared = 1e-4f;
-
     private Vector2[] position = new Vector2[16];
     private Vector2[] velocity = new Vector2[16];
     private Vector2[] heading = new Vector2[16];
@@ -166,7 +163,7 @@ internal sealed class NavCrowd
             radius[k] = surface.EffectiveRadius(a.radius);
             speed[k] = a.topSpeed;
             fade[k] = a.SeparationWeight();
-            moving[k] = velocity[k].LengthSquared() >= StillSpeedSquared;
+            moving[k] = a.moving;
             squeezes[k] = a.squeezing;
             slips[k] = a.slipping;
             end[k] = a.PathEnd;

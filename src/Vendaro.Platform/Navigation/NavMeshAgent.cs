@@ -44,6 +44,9 @@ public sealed class NavMeshAgent : Component
     private const float StuckMoveShare = 0.1f;
     private const float StuckReplanSeconds = 0.5f;
 
+    // Moving slower than this (squared, units per second) counts as still.
+    private const float StillSpeedSquared = 1e-4f;
+
     // The crowd's push fades in from the end of the path over this share of the stopping distance (or radius,
     // or the least reach, whichever is largest).
     private const float SeparationFadeShare = 0.5f;
@@ -158,6 +161,9 @@ public sealed class NavMeshAgent : Component
     /// </summary>
     internal bool Holds(float reach) => standing || (request == NavRequest.Ready && path.count > 0
         && Vector2.DistanceSquared(FlatPosition, path.end) <= reach * reach);
+
+    /// <summary>Whether its last step moved it on its own (the crowd's contacts aside).</summary>
+    internal bool moving => velocity.LengthSquared() >= StillSpeedSquared;
 
     /// <summary>Walking back onto the end of its path after the crowd pushed it off.</summary>
     internal bool returning { get; private set; }

@@ -32,13 +32,9 @@ public sealed class StoreOwnCrowdSoakTests : IClassFixture<StoreOwnCrowdSoak>
         Assert.True(soak.Checkouts >= soak.Minutes * 10, soak.Summary);
     }
 
+    public static TheoryData<string> Invariants => new(StoreSoak.Invariants);
+
     [Theory]
-    [InlineData("pool")]
-    [InlineData("ledger")]
-    [InlineData("places")]
-    [InlineData("queues")]
-    [InlineData("money")]
-    [InlineData("durations")]
-    [InlineData("pickups")]
+    [MemberData(nameof(Invariants))]
     public void An_invariant_holds_every_game_second(string invariant) => Assert.Null(soak.Breach(invariant));
 }
