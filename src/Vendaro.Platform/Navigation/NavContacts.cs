@@ -8,9 +8,11 @@ namespace Vendaro.Platform.Navigation;
 /// - A body at rest gives way to a walker (stepping off the walker's line when pressed head-on), so a walker
 ///   crosses a standing crowd as people step aside for it; two at rest share the correction.
 /// - Of two walkers, the one without right of way (<see cref="NavMeshAgent.avoidancePriority"/>, then the later
-///   added) makes way, so a crowd pressing in never locks in a ring of equals. Walkers are parted in the first
-///   round only; their own motion already keeps clear of those with right of way (<see cref="NavCrowd.Clip"/>).
-///   Two held up head on where the way is too narrow for both squeeze past each other.
+///   added) makes way, so a crowd pressing in never locks in a ring of equals; their own motion already keeps
+///   clear of those with right of way (<see cref="NavCrowd.Clip"/>). Two held up head on where the way is too
+///   narrow for both squeeze past each other.
+/// - A walker still pressed deep into another after the rounds (in a jam, where there is no room to give) stays
+///   where it stood before this step: it waits rather than walks into someone.
 /// - Corrections stay walkable and never jump a wall: each round moves a body at most its radius and slides it
 ///   along whatever blocks it, and a body the floor stops is held where it is, so the other one of its pair takes
 ///   the whole correction. They move only the body, never its velocity, so an agent at rest still passes the
@@ -23,11 +25,12 @@ internal sealed class NavContacts
 {
     private const float BucketSize = 1f;
     private const int MaxNeighbours = 16;
-    private const int Rounds = 4;
+    private const int Rounds = 8;
 
-    // Walkers are parted from each other in the first round only: they are held off each other again next step,
-    // and more rounds cost much in a dense stream for little.
-    private const int WalkerRounds = 1;
+    // Pressed this share of the smaller radius into another after the rounds, and deeper than before the step, a
+    // walker pressing in is put back; as many passes as put bodies back.
+    private const float HoldDepthShare = 0.2f;
+    private const int HoldPasses = 4;
 
     // Of two walkers pressed into each other, the one with right of way takes this share of the correction.
     private const float LeadShare = 0.2f;
@@ -46,13 +49,14 @@ internal sealed class NavContacts
 
     private Vector2[] position = new Vector2[16];
     private Vector2[] before = new Vector2[16];
+    private Vector2[] start = new Vector2[16];
+    private bool[] heldBack = new bool[16];
     private float[] radius = new float[16];
     private float[] give = new float[16];
     private Vector2[] motion = new Vector2[16];
     private bool[] rests = new bool[16];
     private bool[] awake = new bool[16];
     private bool[] squeezes = new bool[16];
-    private bool[] slips = new bool[16];
     private int[] rank = new int[16];
     private bool[] moved = new bool[16];
     private bool[] touched = new bool[16];
@@ -86,7 +90,7 @@ internal sealed class NavContacts
 
         for (int round = 0; round < Rounds; round++)
         {
-            if (!Part(round > 0, round < WalkerRounds))
+            if (!Part(round > 0))
             {
                 break;
             }
@@ -94,12 +98,22 @@ internal sealed class NavContacts
             Keep(nav);
         }
 
+        HoldBack();
         for (int q = 0; q < changedCount; q++)
         {
             int i = changedList[q];
             changed[i] = false;
             NavMeshAgent a = who[i]!;
-            a.Nudge(position[i]);
+            if (heldBack[i])
+            {
+                heldBack[i] = false;
+                a.HoldAt(position[i]);
+            }
+            else
+            {
+                a.Nudge(position[i]);
+            }
+
             a.contactAwake = true;
         }
 
@@ -119,13 +133,14 @@ internal sealed class NavContacts
             int size = Math.Max(agents.Count, position.Length * 2);
             Array.Resize(ref position, size);
             Array.Resize(ref before, size);
+            Array.Resize(ref start, size);
+            Array.Resize(ref heldBack, size);
             Array.Resize(ref radius, size);
             Array.Resize(ref give, size);
             Array.Resize(ref motion, size);
             Array.Resize(ref rests, size);
             Array.Resize(ref awake, size);
             Array.Resize(ref squeezes, size);
-            Array.Resize(ref slips, size);
             Array.Resize(ref rank, size);
             Array.Resize(ref moved, size);
             Array.Resize(ref touched, size);
@@ -152,6 +167,7 @@ internal sealed class NavContacts
             who[k] = a;
             position[k] = a.FlatPosition;
             before[k] = position[k];
+            start[k] = a.StepStartPosition;
             radius[k] = nav.EffectiveRadius(a.radius);
             motion[k] = NavSurface.Flat(a.velocity);
 
@@ -161,7 +177,6 @@ internal sealed class NavContacts
             rests[k] = !moves || a.settled || a.returning;
             give[k] = rests[k] ? 1f : WalkingShare;
             squeezes[k] = a.squeezing;
-            slips[k] = a.slipping;
             rank[k] = a.avoidancePriority;
 
             // A still body that nobody moved last step cannot have come inside another still one.
@@ -243,7 +258,7 @@ internal sealed class NavContacts
     }
 
     /// <summary>One round over the pairs; false when none overlapped.</summary>
-    private bool Part(bool movedOnly, bool walkers)
+    private bool Part(bool movedOnly)
     {
         bool any = false;
         for (int k = 0; k < pairs; k++)
@@ -252,7 +267,7 @@ internal sealed class NavContacts
             int j = pairB[k];
 
             // After the first round, only pairs one of which the last round moved can have come to overlap.
-            if ((movedOnly && !moved[i] && !moved[j]) || (!walkers && !rests[i] && !rests[j]))
+            if (movedOnly && !moved[i] && !moved[j])
             {
                 continue;
             }
@@ -268,12 +283,6 @@ internal sealed class NavContacts
             float dist2 = d.LengthSquared();
             if (dist2 >= r * r)
             {
-                continue;
-            }
-
-            if (slips[i] || slips[j])
-            {
-                // One held up long in the crowd slips through it.
                 continue;
             }
 
@@ -320,6 +329,63 @@ internal sealed class NavContacts
         }
 
         return any;
+    }
+
+    /// <summary>
+    /// Puts back where it stood each walker pressing deep into another after the rounds, deeper than the two were
+    /// before this step (two that began inside each other, as new arrivals at one point do, may part as they can).
+    /// </summary>
+    private void HoldBack()
+    {
+        for (int pass = 0; pass < HoldPasses; pass++)
+        {
+            bool any = false;
+            for (int k = 0; k < pairs; k++)
+            {
+                int i = pairA[k];
+                int j = pairB[k];
+                if (!rests[i] && !rests[j] && (squeezes[i] || squeezes[j]) && HeadOn(motion[i], motion[j]))
+                {
+                    continue;
+                }
+
+                float r = radius[i] + radius[j];
+                float depth = r - Vector2.Distance(position[i], position[j]);
+                if (depth <= HoldDepthShare * MathF.Min(radius[i], radius[j])
+                    || depth <= r - Vector2.Distance(start[i], start[j]) + 1e-4f)
+                {
+                    continue;
+                }
+
+                Vector2 ij = position[j] - position[i];
+                any |= !rests[i] && Vector2.Dot(motion[i], ij) > 0f && PutBack(i);
+                any |= !rests[j] && Vector2.Dot(motion[j], ij) < 0f && PutBack(j);
+            }
+
+            if (!any)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Puts a body back where it stood before this step; false when it is there already.</summary>
+    private bool PutBack(int i)
+    {
+        if (position[i] == start[i])
+        {
+            return false;
+        }
+
+        position[i] = start[i];
+        heldBack[i] = true;
+        if (!changed[i])
+        {
+            changed[i] = true;
+            changedList[changedCount++] = i;
+        }
+
+        return true;
     }
 
     /// <summary>Whether two walkers come at each other rather than go one way.</summary>

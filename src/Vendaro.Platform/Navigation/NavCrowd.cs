@@ -9,13 +9,15 @@ namespace Vendaro.Platform.Navigation;
 /// also notes the walkers with right of way it touches (<see cref="Clip"/> keeps its motion from pressing into
 /// them), and every pair that may touch once this step's motion is done, for <see cref="NavContacts"/>.
 /// Neighbours are found through a bucket grid rebuilt each step from the positions at its start, nearest buckets
-/// first, and at most <see cref="MaxNeighbours"/> of them are examined, so a dense crowd costs each agent no more
-/// than a sparse one.
+/// first: every one in the agent's own and the next buckets (which hold all it can touch), up to
+/// <see cref="MaxNear"/>, and farther ones while fewer than <see cref="MaxNeighbours"/> have been examined, so a
+/// dense crowd costs each agent no more than a sparse one.
 /// </summary>
 internal sealed class NavCrowd
 {
     private const float BucketSize = 1f;
     private const int MaxNeighbours = 10;
+    private const int MaxNear = 16;
     private const float LookAhead = 1f;
     private const float OverlapGain = 8f;
     private const float AvoidGain = 2f;
@@ -40,7 +42,6 @@ internal sealed class NavCrowd
     private Vector2[] push = new Vector2[16];
     private bool[] moving = new bool[16];
     private bool[] squeezes = new bool[16];
-    private bool[] slips = new bool[16];
     private Vector2[] end = new Vector2[16];
     private bool[] taken = new bool[16];
     private int[] rank = new int[16];
@@ -132,7 +133,6 @@ internal sealed class NavCrowd
             Array.Resize(ref push, size);
             Array.Resize(ref moving, size);
             Array.Resize(ref squeezes, size);
-            Array.Resize(ref slips, size);
             Array.Resize(ref end, size);
             Array.Resize(ref taken, size);
             Array.Resize(ref rank, size);
@@ -165,7 +165,6 @@ internal sealed class NavCrowd
             fade[k] = a.SeparationWeight();
             moving[k] = a.moving;
             squeezes[k] = a.squeezing;
-            slips[k] = a.slipping;
             end[k] = a.PathEnd;
             rank[k] = a.avoidancePriority;
             largestRadius = MathF.Max(largestRadius, radius[k]);
@@ -200,22 +199,24 @@ internal sealed class NavCrowd
         Vector2 aside = Vector2.Zero;
 
         // Ring by ring outwards from the agent's own bucket, so the neighbours examined are the nearer ones.
-        for (int ring = 0; ring <= rings && examined < MaxNeighbours; ring++)
+        int cap = MaxNear;
+        for (int ring = 0; ring <= rings && examined < cap; ring++)
         {
+            cap = ring <= 1 ? MaxNear : MaxNeighbours;
             int bz0 = Math.Max(cz - ring, 0);
             int bz1 = Math.Min(cz + ring, buckets.countZ - 1);
-            for (int bz = bz0; bz <= bz1 && examined < MaxNeighbours; bz++)
+            for (int bz = bz0; bz <= bz1 && examined < cap; bz++)
             {
                 bool edgeRow = bz == cz - ring || bz == cz + ring;
                 int step = edgeRow || ring == 0 ? 1 : 2 * ring;
-                for (int bx = cx - ring; bx <= cx + ring && examined < MaxNeighbours; bx += step)
+                for (int bx = cx - ring; bx <= cx + ring && examined < cap; bx += step)
                 {
                     if ((uint)bx >= (uint)buckets.countX)
                     {
                         continue;
                     }
 
-                    for (int j = buckets.First(bx, bz); j >= 0 && examined < MaxNeighbours; j = next[j])
+                    for (int j = buckets.First(bx, bz); j >= 0 && examined < cap; j = next[j])
                     {
                         if (j != i)
                         {
@@ -274,9 +275,8 @@ internal sealed class NavCrowd
         bool touching = dist2 < contact * contact;
         taken[i] |= touching && !moving[j] && Vector2.DistanceSquared(position[j], end[i]) < r * r;
 
-        // Pairs that slip or squeeze past each other neither hold off nor push apart.
-        bool squeeze = slips[i] || slips[j]
-            || ((squeezes[i] || squeezes[j]) && moving[j] && NavContacts.HeadOn(velocity[i], velocity[j]));
+        // Pairs that squeeze past each other neither hold off nor push apart.
+        bool squeeze = (squeezes[i] || squeezes[j]) && moving[j] && NavContacts.HeadOn(velocity[i], velocity[j]);
         bool gives = rank[j] < rank[i] || (rank[j] == rank[i] && j < i);
         if (gives && moving[j] && !squeeze && touching && dist2 > 1e-10f && contacts[i] < MaxContacts)
         {

@@ -3,11 +3,11 @@ namespace Vendaro.Platform.Navigation;
 /// <summary>
 /// Whether an agent is held up by the crowd, judged step by step from how far it got on its way. Its held time
 /// counts up while held and down while not, to at most <see cref="MemorySeconds"/>.
-/// - Held up <see cref="ReplanSeconds"/> without a break, it looks for a spot again (<see cref="Note"/> says so).
+/// - Held up <see cref="ReplanSeconds"/> without a break, or walking <see cref="StallSeconds"/> without coming
+///   nearer its end by a body's width (jostled about in a jam), it looks for a spot again (<see cref="Note"/>
+///   says so).
 /// - Held up <see cref="SqueezeAfterSeconds"/> where the way is too narrow for two, it squeezes past those meeting
 ///   it head on, until it has been getting on its way for as long as it was held.
-/// - Held up most of the last period of <see cref="SlipAfterSeconds"/> and no nearer its end by a body's width, it
-///   slips through the crowd for the next (unless the end is within two bodies' widths).
 /// </summary>
 internal sealed class NavHeldUp
 {
@@ -16,31 +16,49 @@ internal sealed class NavHeldUp
 
     private const float MemorySeconds = 1f;
     private const float ReplanSeconds = 2f;
+    private const float StallSeconds = 3f;
     private const float SqueezeAfterSeconds = 0.3f;
-    private const float SlipAfterSeconds = 1f;
-    private const float SlipHeldShare = 0.8f;
 
     private float heldTime;
     private float replanTime;
-    private float progressClock;
-    private float lastLeft = float.PositiveInfinity;
+    private float stallTime;
+    private float nearest = float.PositiveInfinity;
 
     public bool squeezing { get; private set; }
 
-    public bool slipping { get; private set; }
+    /// <summary>A new path: its progress is judged from here.</summary>
+    public void NewPath()
+    {
+        nearest = float.PositiveInfinity;
+        stallTime = 0f;
+    }
 
-    /// <summary>Notes one step, held or not; true when the agent, free to re-plan, has been held so long it should look again.</summary>
-    public bool Note(bool held, float dt, bool canReplan)
+    /// <summary>
+    /// Notes one step, held or not, with what is <paramref name="left"/> of the way while <paramref name="walking"/>;
+    /// true when the agent, free to re-plan, has been held or stalled so long it should look again.
+    /// </summary>
+    public bool Note(bool held, float dt, bool canReplan, bool walking, float left, float body)
     {
         heldTime = held ? MathF.Min(heldTime + dt, MemorySeconds) : MathF.Max(heldTime - dt, 0f);
         replanTime = held ? replanTime + dt : 0f;
-        if (replanTime < ReplanSeconds || !canReplan)
+        if (!walking || left < nearest - body)
+        {
+            nearest = walking ? left : float.PositiveInfinity;
+            stallTime = 0f;
+        }
+        else
+        {
+            stallTime += dt;
+        }
+
+        if ((replanTime < ReplanSeconds && stallTime < StallSeconds) || !canReplan)
         {
             return false;
         }
 
         replanTime = 0f;
         heldTime = 0f;
+        NewPath();
         return true;
     }
 
@@ -60,19 +78,4 @@ internal sealed class NavHeldUp
     }
 
     public void Squeeze() => squeezing = true;
-
-    /// <summary>True once a period, when slipping is judged again (<see cref="JudgeSlip"/>).</summary>
-    public bool SlipDue(float dt)
-    {
-        progressClock += dt;
-        return progressClock >= SlipAfterSeconds;
-    }
-
-    /// <summary>Judges slipping for the next period from what is <paramref name="left"/> of the way now.</summary>
-    public void JudgeSlip(bool walking, float left, float body)
-    {
-        slipping = walking && heldTime >= SlipHeldShare * MemorySeconds && left > 2f * body && lastLeft - left < body;
-        lastLeft = left;
-        progressClock = 0f;
-    }
 }

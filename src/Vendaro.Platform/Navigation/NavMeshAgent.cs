@@ -330,6 +330,7 @@ public sealed class NavMeshAgent : Component
         request = NavRequest.Ready;
         pathSerial = destinationSerial;
         stuckTime = 0f;
+        heldUp.NewPath();
     }
 
     internal void FailRequest()
@@ -504,8 +505,10 @@ public sealed class NavMeshAgent : Component
         WatchForStuck(wantedSpeed, moved.Length(), dt);
 
         // Pushed back counts as held up too.
-        bool held = wantedSpeed > StuckMinSpeed && Vector2.Dot(moved, moveDir) < NavHeldUp.MoveShare * wantedSpeed * dt;
-        if (heldUp.Note(held, dt, request == NavRequest.Ready && !isStopped))
+        bool walking = wantedSpeed > StuckMinSpeed;
+        bool held = walking && Vector2.Dot(moved, moveDir) < NavHeldUp.MoveShare * wantedSpeed * dt;
+        float left = walking && nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
+        if (heldUp.Note(held, dt, request == NavRequest.Ready && !isStopped, walking, left, 2f * NonNegative(radius)))
         {
             // It looks again, and may stand where it is if there is room.
             heldUpReplan = true;
@@ -516,20 +519,10 @@ public sealed class NavMeshAgent : Component
         {
             heldUp.Squeeze();
         }
-
-        if (heldUp.SlipDue(dt))
-        {
-            // Judged by how much nearer its path's end it came.
-            float left = nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
-            heldUp.JudgeSlip(request == NavRequest.Ready, left, 2f * NonNegative(radius));
-        }
     }
 
     /// <summary>Held up a while against others, wanting to walk: two such meeting head on squeeze past each other.</summary>
     internal bool squeezing => heldUp.squeezing;
-
-    /// <summary>Held up so long in a crowd that it slips through the others until it gets on its way again.</summary>
-    internal bool slipping => heldUp.slipping;
 
     /// <summary>Whether the way where it stands is too narrow for two bodies side by side.</summary>
     private bool Narrow(NavSurface nav)
@@ -552,6 +545,16 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>Moves the body without touching its velocity (another body's contact moved it, not its own motion).</summary>
     internal void Nudge(Vector2 p) => Place(p);
+
+    /// <summary>Where the body stood before this step's motion.</summary>
+    internal Vector2 StepStartPosition => stepStart;
+
+    /// <summary>Puts the body back where it stood and stops it: its step would have pressed it into another.</summary>
+    internal void HoldAt(Vector2 p)
+    {
+        Place(p);
+        velocity = Vector3.Zero;
+    }
 
     private void WatchForStuck(float desired, float moved, float dt)
     {

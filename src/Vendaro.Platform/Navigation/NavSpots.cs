@@ -5,7 +5,8 @@ namespace Vendaro.Platform.Navigation;
 /// <summary>
 /// Hands each agent its own standing spot near the point it was sent to, so agents sent to one place stand
 /// around it instead of inside each other. Every agent claims where it will stand (its spot while it has
-/// one, else where it is). A target on open floor is the agent's own unless someone holds it (stands there or is about to); a target
+/// one, else where it is). A target on open floor is the agent's own unless someone holds it (stands there or is about
+/// to) or, sent to it too, walks there from nearer; a target
 /// off the floor or inside an obstacle (a shelf's own position) is moved to the nearest walkable point on the
 /// agent's side, which is taken if nobody claims it. Otherwise the agent gets the unclaimed walkable point of
 /// a hexagonal lattice around it, in a straight line from it, that is nearest to the agent among the nearest
@@ -29,8 +30,8 @@ internal sealed class NavSpots
     private const float ClearShare = 1.1f;
     private const float TouchingShare = 0.95f;
 
-    // An agent holds its spot against newcomers once it is within its stopping distance plus this many body
-    // widths of it (a walker farther off leaves an open-floor point free, so a queue sent there keeps its order).
+    // An agent holds its spot against others come to rest on it once it is within its stopping distance plus this
+    // many body widths of it (see Yields).
     private const float HoldReachShare = 1.5f;
 
     // Of the free spots nearest the target, the one nearest the agent is taken: the first free one and those
@@ -60,6 +61,7 @@ internal sealed class NavSpots
     private Vector2[] point = new Vector2[16];
     private float[] radius = new float[16];
     private bool[] stands = new bool[16];
+    private int[] sentTo = new int[16];
     private float[] away = new float[16];
     private bool[] rests = new bool[16];
     private int[] next = new int[16];
@@ -98,7 +100,7 @@ internal sealed class NavSpots
                 float r = nav.EffectiveRadius(a.radius);
                 a.claimIndex = count;
                 Vector2 claimed = resent ? a.goal : a.Claimed;
-                Claim(claimed, r, a.Holds(MathF.Max(a.stoppingDistance, 0f) + (HoldReachShare * 2f * r)));
+                Claim(claimed, r, a.Holds(MathF.Max(a.stoppingDistance, 0f) + (HoldReachShare * 2f * r)), !resent && claimed == a.goal ? a.goalCell : -1);
                 away[a.claimIndex] = Vector2.Distance(claimed, a.FlatPosition);
                 rests[a.claimIndex] = a.settled;
             }
@@ -167,9 +169,11 @@ internal sealed class NavSpots
             centre = nav.Grid.CenterOf(cell);
         }
 
-        // A point on open floor nobody holds is the agent's own even if others walk there from farther off, so
-        // whoever sends several to one such point keeps them in order (as a queue does); the later ones to
-        // come to rest there move on (see Yields).
+        // A point on open floor nobody holds is the agent's own unless another sent there before walks to it from
+        // nearer, so a crowd sent to one point spreads round it instead of all making for the point and meeting in
+        // a crush there. Walkers to spots found for other points, and those sent in this step, do not count, so
+        // whoever sends several to one place at once (as a queue does) keeps them in order; of two come to rest on
+        // one spot, the later moves on (see Yields).
         Vector2 spot;
         bool heldUp = agent.heldUpReplan;
         agent.heldUpReplan = false;
@@ -183,7 +187,7 @@ internal sealed class NavSpots
         {
             spot = agent.goal;
         }
-        else if (Free(centre, r, standingOnly: open, except: agent.claimIndex))
+        else if (Free(centre, r, except: agent.claimIndex, sentCell: open ? cell : -1, nearer: Vector2.Distance(from, centre)))
         {
             spot = centre;
         }
@@ -276,7 +280,12 @@ internal sealed class NavSpots
 
     private static float SpacingOf(NavSurface nav, float r) => MathF.Max(2f * r * SpacingShare, nav.cellSize);
 
-    private bool Free(Vector2 p, float r, bool standingOnly = false, int except = -1, float share = ClearShare)
+    /// <summary>
+    /// Whether nobody claims <paramref name="p"/>. With <paramref name="sentCell"/>, the claims of walkers not yet
+    /// holding their spots count only if they were sent to that cell's point too, from nearer than
+    /// <paramref name="nearer"/>.
+    /// </summary>
+    private bool Free(Vector2 p, float r, int except = -1, float share = ClearShare, int sentCell = -1, float nearer = 0f)
     {
         Span<int> near = stackalloc int[MaxClaimsLooked];
         int n = Near(p, (r + largest) * ClearShare, near);
@@ -288,13 +297,13 @@ internal sealed class NavSpots
         for (int k = 0; k < n; k++)
         {
             int j = near[k];
-            if ((standingOnly && !stands[j]) || j == except)
+            if (j == except)
             {
                 continue;
             }
 
             float min = (r + radius[j]) * share;
-            if (Vector2.DistanceSquared(p, point[j]) < min * min)
+            if (Vector2.DistanceSquared(p, point[j]) < min * min && (sentCell < 0 || stands[j] || (sentTo[j] == sentCell && away[j] <= nearer)))
             {
                 return false;
             }
@@ -340,7 +349,7 @@ internal sealed class NavSpots
         return n;
     }
 
-    private void Claim(Vector2 p, float r, bool standing)
+    private void Claim(Vector2 p, float r, bool standing, int forCell = -1)
     {
         if (point.Length == count)
         {
@@ -348,12 +357,14 @@ internal sealed class NavSpots
             Array.Resize(ref point, size);
             Array.Resize(ref radius, size);
             Array.Resize(ref stands, size);
+            Array.Resize(ref sentTo, size);
             Array.Resize(ref away, size);
             Array.Resize(ref rests, size);
             Array.Resize(ref next, size);
         }
 
         stands[count] = standing;
+        sentTo[count] = forCell;
         away[count] = 0f;
         rests[count] = false;
         point[count] = p;
