@@ -7,12 +7,14 @@ namespace Vendaro.Platform.Navigation;
 /// sum are pushed apart over a few Gauss-Seidel rounds.
 /// - A body at rest gives way to a walker (stepping off the walker's line when pressed head-on), so a walker
 ///   crosses a standing crowd as people step aside for it; two at rest share the correction.
-/// - Of two walkers, the one without right of way (<see cref="NavMeshAgent.avoidancePriority"/>, then the later
-///   added) makes way, so a crowd pressing in never locks in a ring of equals; their own motion already keeps
-///   clear of those with right of way (<see cref="NavCrowd.Clip"/>). Two held up head on where the way is too
-///   narrow for both squeeze past each other.
-/// - A walker still pressed deep into another after the rounds (in a jam, where there is no room to give) stays
-///   where it stood before this step: it waits rather than walks into someone.
+/// - Of two walkers, the one without right of way (<see cref="NavCrowd.RightOfWay"/>: the one behind of two going
+///   one way, else by <see cref="NavMeshAgent.avoidancePriority"/>) makes way, so equals pressing in do not lock;
+///   their own motion already keeps clear of those with right of way (<see cref="NavCrowd.Clip"/>). Two held up
+///   head on where the way is too narrow for both squeeze past each other. One boxed in where nobody can make way
+///   slips through (<see cref="NavMeshAgent.slipping"/>).
+/// - A body still pressed deep into another after the rounds (in a jam, where there is no room to give) stays
+///   where it stood before this step: a walker waits rather than walk into someone (of two walkers, the one
+///   without right of way), and a body at rest is not shoved into another.
 /// - Corrections stay walkable and never jump a wall: each round moves a body at most its radius and slides it
 ///   along whatever blocks it, and a body the floor stops is held where it is, so the other one of its pair takes
 ///   the whole correction. They move only the body, never its velocity, so an agent at rest still passes the
@@ -27,8 +29,13 @@ internal sealed class NavContacts
     private const int MaxNeighbours = 16;
     private const int Rounds = 8;
 
+    // Pairs looked at per body over all rounds, at most (at least two rounds): in a crowd pressed tight everywhere
+    // the rounds cannot settle it anyway, and each body costs what it does in a loose one.
+
+    private const int MinRounds = 2;
+
     // Pressed this share of the smaller radius into another after the rounds, and deeper than before the step, a
-    // walker pressing in is put back; as many passes as put bodies back.
+    // body that came closer is put back; passes while any is.
     private const float HoldDepthShare = 0.2f;
     private const int HoldPasses = 4;
 
@@ -57,6 +64,7 @@ internal sealed class NavContacts
     private bool[] rests = new bool[16];
     private bool[] awake = new bool[16];
     private bool[] squeezes = new bool[16];
+    private bool[] slips = new bool[16];
     private int[] rank = new int[16];
     private bool[] moved = new bool[16];
     private bool[] touched = new bool[16];
@@ -141,6 +149,7 @@ internal sealed class NavContacts
             Array.Resize(ref rests, size);
             Array.Resize(ref awake, size);
             Array.Resize(ref squeezes, size);
+            Array.Resize(ref slips, size);
             Array.Resize(ref rank, size);
             Array.Resize(ref moved, size);
             Array.Resize(ref touched, size);
@@ -177,6 +186,7 @@ internal sealed class NavContacts
             rests[k] = !moves || a.settled || a.returning;
             give[k] = rests[k] ? 1f : WalkingShare;
             squeezes[k] = a.squeezing;
+            slips[k] = a.slipping;
             rank[k] = a.avoidancePriority;
 
             // A still body that nobody moved last step cannot have come inside another still one.
@@ -286,6 +296,12 @@ internal sealed class NavContacts
                 continue;
             }
 
+            if (slips[i] || slips[j])
+            {
+                // One boxed in slips through.
+                continue;
+            }
+
             float dist = MathF.Sqrt(dist2);
 
             // Two on one point part along x, the lower index to the left.
@@ -302,7 +318,7 @@ internal sealed class NavContacts
             {
                 // Two walkers: the one without right of way makes way, unless the floor holds it. The one with
                 // right of way is l, the one making way m (n points from l to m).
-                bool iFirst = rank[i] < rank[j] || (rank[i] == rank[j] && i < j);
+                bool iFirst = First(i, j);
                 int l = iFirst ? i : j;
                 int m = iFirst ? j : i;
                 Vector2 lm = iFirst ? n : -n;
@@ -332,8 +348,9 @@ internal sealed class NavContacts
     }
 
     /// <summary>
-    /// Puts back where it stood each walker pressing deep into another after the rounds, deeper than the two were
-    /// before this step (two that began inside each other, as new arrivals at one point do, may part as they can).
+    /// Puts back where it stood each body that came closer to one it is now deep inside, deeper than the two were
+    /// before this step (two that began inside each other, as new arrivals at one point do, may part as they can):
+    /// a walker pressing in, unless the other is a walker it has right of way over, and a body at rest pushed in.
     /// </summary>
     private void HoldBack()
     {
@@ -344,22 +361,25 @@ internal sealed class NavContacts
             {
                 int i = pairA[k];
                 int j = pairB[k];
-                if (!rests[i] && !rests[j] && (squeezes[i] || squeezes[j]) && HeadOn(motion[i], motion[j]))
-                {
-                    continue;
-                }
-
-                float r = radius[i] + radius[j];
-                float depth = r - Vector2.Distance(position[i], position[j]);
-                if (depth <= HoldDepthShare * MathF.Min(radius[i], radius[j])
-                    || depth <= r - Vector2.Distance(start[i], start[j]) + 1e-4f)
+                bool walkers = !rests[i] && !rests[j];
+                if (slips[i] || slips[j] || (walkers && (squeezes[i] || squeezes[j]) && HeadOn(motion[i], motion[j])))
                 {
                     continue;
                 }
 
                 Vector2 ij = position[j] - position[i];
-                any |= !rests[i] && Vector2.Dot(motion[i], ij) > 0f && PutBack(i);
-                any |= !rests[j] && Vector2.Dot(motion[j], ij) < 0f && PutBack(j);
+                float dist2 = ij.LengthSquared();
+                float deep = radius[i] + radius[j] - (HoldDepthShare * MathF.Min(radius[i], radius[j]));
+                if (dist2 >= deep * deep || dist2 >= Vector2.DistanceSquared(start[i], start[j]))
+                {
+                    continue;
+                }
+
+                bool iFirst = First(i, j);
+                bool backI = rests[i] ? Vector2.Dot(position[i] - start[i], ij) > 0f : Vector2.Dot(motion[i], ij) > 0f && !(walkers && iFirst);
+                bool backJ = rests[j] ? Vector2.Dot(position[j] - start[j], ij) < 0f : Vector2.Dot(motion[j], ij) < 0f && !(walkers && !iFirst);
+                any |= backI && PutBack(i);
+                any |= backJ && PutBack(j);
             }
 
             if (!any)
@@ -387,6 +407,9 @@ internal sealed class NavContacts
 
         return true;
     }
+
+    /// <summary>Of two walkers, whether <paramref name="i"/> has right of way over <paramref name="j"/>.</summary>
+    private bool First(int i, int j) => NavCrowd.RightOfWay(position[i], motion[i], rank[i], i, position[j], motion[j], rank[j], j);
 
     /// <summary>Whether two walkers come at each other rather than go one way.</summary>
     internal static bool HeadOn(Vector2 a, Vector2 b) => Vector2.Dot(a, b) < -HeadOnCosine * a.Length() * b.Length();

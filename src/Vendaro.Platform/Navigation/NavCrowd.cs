@@ -18,6 +18,9 @@ internal sealed class NavCrowd
     private const float BucketSize = 1f;
     private const int MaxNeighbours = 10;
     private const int MaxNear = 16;
+
+    // Walkers whose motions are nearer one way than this (cosine) follow one another.
+    private const float SameWayCosine = 0.5f;
     private const float LookAhead = 1f;
     private const float OverlapGain = 8f;
     private const float AvoidGain = 2f;
@@ -42,6 +45,7 @@ internal sealed class NavCrowd
     private Vector2[] push = new Vector2[16];
     private bool[] moving = new bool[16];
     private bool[] squeezes = new bool[16];
+    private bool[] slips = new bool[16];
     private Vector2[] end = new Vector2[16];
     private bool[] taken = new bool[16];
     private int[] rank = new int[16];
@@ -133,6 +137,7 @@ internal sealed class NavCrowd
             Array.Resize(ref push, size);
             Array.Resize(ref moving, size);
             Array.Resize(ref squeezes, size);
+            Array.Resize(ref slips, size);
             Array.Resize(ref end, size);
             Array.Resize(ref taken, size);
             Array.Resize(ref rank, size);
@@ -165,6 +170,7 @@ internal sealed class NavCrowd
             fade[k] = a.SeparationWeight();
             moving[k] = a.moving;
             squeezes[k] = a.squeezing;
+            slips[k] = a.slipping;
             end[k] = a.PathEnd;
             rank[k] = a.avoidancePriority;
             largestRadius = MathF.Max(largestRadius, radius[k]);
@@ -249,6 +255,20 @@ internal sealed class NavCrowd
         return v;
     }
 
+    /// <summary>
+    /// Whether walker a has right of way over walker b: of two going one way, the one ahead (the one behind keeps
+    /// off it); else the lower <see cref="NavMeshAgent.avoidancePriority"/>, then the one added first.
+    /// </summary>
+    internal static bool RightOfWay(Vector2 pa, Vector2 va, int rankA, int a, Vector2 pb, Vector2 vb, int rankB, int b)
+    {
+        if (Vector2.Dot(va, vb) > SameWayCosine * va.Length() * vb.Length())
+        {
+            return Vector2.Dot(pa - pb, va + vb) > 0f;
+        }
+
+        return rankA < rankB || (rankA == rankB && a < b);
+    }
+
     /// <summary>What neighbour <paramref name="j"/> adds to agent <paramref name="i"/>'s push: apart when they overlap, aside when closing in.</summary>
     private void Pair(int i, int j, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
     {
@@ -275,9 +295,10 @@ internal sealed class NavCrowd
         bool touching = dist2 < contact * contact;
         taken[i] |= touching && !moving[j] && Vector2.DistanceSquared(position[j], end[i]) < r * r;
 
-        // Pairs that squeeze past each other neither hold off nor push apart.
-        bool squeeze = (squeezes[i] || squeezes[j]) && moving[j] && NavContacts.HeadOn(velocity[i], velocity[j]);
-        bool gives = rank[j] < rank[i] || (rank[j] == rank[i] && j < i);
+        // Pairs that slip or squeeze past each other neither hold off nor push apart.
+        bool squeeze = slips[i] || slips[j]
+            || ((squeezes[i] || squeezes[j]) && moving[j] && NavContacts.HeadOn(velocity[i], velocity[j]));
+        bool gives = RightOfWay(position[j], velocity[j], rank[j], j, position[i], velocity[i], rank[i], i);
         if (gives && moving[j] && !squeeze && touching && dist2 > 1e-10f && contacts[i] < MaxContacts)
         {
             // A walker it touches: it may close in no faster than that one moves off, less while inside it.

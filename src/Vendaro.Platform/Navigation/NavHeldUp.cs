@@ -8,6 +8,8 @@ namespace Vendaro.Platform.Navigation;
 ///   says so).
 /// - Held up <see cref="SqueezeAfterSeconds"/> where the way is too narrow for two, it squeezes past those meeting
 ///   it head on, until it has been getting on its way for as long as it was held.
+/// - Stalled again after looking again, it is boxed in where nobody can make way: it slips through the others for
+///   <see cref="SlipSeconds"/>, or until it has come nearer its end by a body's width.
 /// </summary>
 internal sealed class NavHeldUp
 {
@@ -18,13 +20,18 @@ internal sealed class NavHeldUp
     private const float ReplanSeconds = 2f;
     private const float StallSeconds = 3f;
     private const float SqueezeAfterSeconds = 0.3f;
+    private const float SlipSeconds = 2f;
 
     private float heldTime;
     private float replanTime;
     private float stallTime;
     private float nearest = float.PositiveInfinity;
+    private float slipTime;
+    private bool stalledBefore;
 
     public bool squeezing { get; private set; }
+
+    public bool slipping => slipTime > 0f;
 
     /// <summary>A new path: its progress is judged from here.</summary>
     public void NewPath()
@@ -41,8 +48,13 @@ internal sealed class NavHeldUp
     {
         heldTime = held ? MathF.Min(heldTime + dt, MemorySeconds) : MathF.Max(heldTime - dt, 0f);
         replanTime = held ? replanTime + dt : 0f;
+        slipTime = walking ? MathF.Max(slipTime - dt, 0f) : 0f;
         if (!walking || left < nearest - body)
         {
+            // Getting on (or not walking): a stall before is forgotten, and a slip ends.
+            bool progress = walking && nearest < float.PositiveInfinity;
+            stalledBefore &= !progress && walking;
+            slipTime = progress ? 0f : slipTime;
             nearest = walking ? left : float.PositiveInfinity;
             stallTime = 0f;
         }
@@ -51,10 +63,20 @@ internal sealed class NavHeldUp
             stallTime += dt;
         }
 
+        if (stallTime >= StallSeconds && stalledBefore)
+        {
+            // Looking again did not get it out.
+            stallTime = 0f;
+            slipTime = SlipSeconds;
+            return false;
+        }
+
         if ((replanTime < ReplanSeconds && stallTime < StallSeconds) || !canReplan)
         {
             return false;
         }
+
+        stalledBefore |= stallTime >= StallSeconds;
 
         replanTime = 0f;
         heldTime = 0f;

@@ -524,6 +524,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>Held up a while against others, wanting to walk: two such meeting head on squeeze past each other.</summary>
     internal bool squeezing => heldUp.squeezing;
 
+    /// <summary>Boxed in by a crowd that cannot make way, it slips through the others for a while.</summary>
+    internal bool slipping => heldUp.slipping;
+
     /// <summary>Whether the way where it stands is too narrow for two bodies side by side.</summary>
     private bool Narrow(NavSurface nav)
     {

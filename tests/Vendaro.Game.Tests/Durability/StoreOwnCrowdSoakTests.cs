@@ -9,9 +9,6 @@ namespace Vendaro.Tests;
 [Collection(HeapCollection.Name)]
 public sealed class StoreOwnCrowdSoakTests : IClassFixture<StoreOwnCrowdSoak>
 {
-    /// <summary>Share of character-frames in which a body may overlap another by more than a quarter radius.</summary>
-    private const double OverlapLimit = 0.01;
-
     private readonly StoreSoak soak;
 
     public StoreOwnCrowdSoakTests(StoreOwnCrowdSoak fixture, ITestOutputHelper output)
@@ -28,7 +25,7 @@ public sealed class StoreOwnCrowdSoakTests : IClassFixture<StoreOwnCrowdSoak>
     public void The_crowd_is_the_largest_the_upgrades_allow_and_keeps_apart()
     {
         Assert.Equal((soak.CustomerLimit, soak.StockerLimit), (soak.Customers, soak.Stockers));
-        Assert.True(soak.OverlapRatio < OverlapLimit, soak.Summary);
+        Assert.True(soak.OverlapRatio < StoreSoak.OverlapLimit, soak.Summary);
         Assert.True(soak.Checkouts >= soak.Minutes * 10, soak.Summary);
     }
 

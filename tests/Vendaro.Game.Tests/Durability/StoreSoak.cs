@@ -23,6 +23,9 @@ public sealed class StoreSoak : IDisposable
     /// <summary>Two bodies count as overlapping once one is more than this share of a radius inside the other.</summary>
     public const float OverlapDepthShare = 0.25f;
 
+    /// <summary>Share of character-frames in which a body may overlap another that deep.</summary>
+    public const double OverlapLimit = 0.01;
+
     private const int FramesPerSecond = 60;
     private long bodyFrames;
     private long overlapFrames;

@@ -30,6 +30,9 @@ public sealed class StoreSoakTests : IClassFixture<StoreSoak>
         Assert.True(soak.Sold >= soak.Checkouts, "more checkouts than products taken: " + soak.Summary);
     }
 
+    [Fact]
+    public void The_crowd_keeps_apart() => Assert.True(soak.OverlapRatio < StoreSoak.OverlapLimit, soak.Summary);
+
     [Theory]
     [InlineData("pool")]
     [InlineData("ledger")]
