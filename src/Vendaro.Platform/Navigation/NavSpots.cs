@@ -6,7 +6,7 @@ namespace Vendaro.Platform.Navigation;
 /// Hands each agent its own standing spot near the point it was sent to, so agents sent to one place stand
 /// around it instead of inside each other. Every agent claims where it will stand (its spot while it has
 /// one, else where it is). A target on open floor is the agent's own unless someone holds it (stands there or is about
-/// to) or, sent to it too, walks there from nearer; a target
+/// to) or was sent there before it and walks there; a target
 /// off the floor or inside an obstacle (a shelf's own position) is moved to the nearest walkable point on the
 /// agent's side, which is taken if nobody claims it. Otherwise the agent gets the unclaimed walkable point of
 /// a hexagonal lattice around it, in a straight line from it, that is nearest to the agent among the nearest
@@ -169,9 +169,9 @@ internal sealed class NavSpots
             centre = nav.Grid.CenterOf(cell);
         }
 
-        // A point on open floor nobody holds is the agent's own unless another sent there before walks to it from
-        // nearer, so a crowd sent to one point spreads round it instead of all making for the point and meeting in
-        // a crush there. Walkers to spots found for other points, and those sent in this step, do not count, so
+        // A point on open floor nobody holds is the agent's own unless another sent there before walks to it, so a
+        // crowd sent to one point spreads round it instead of all making for the point and meeting in a crush
+        // there. Walkers to spots found for other points, and those sent in this step, do not count, so
         // whoever sends several to one place at once (as a queue does) keeps them in order; of two come to rest on
         // one spot, the later moves on (see Yields).
         Vector2 spot;
@@ -187,7 +187,7 @@ internal sealed class NavSpots
         {
             spot = agent.goal;
         }
-        else if (Free(centre, r, except: agent.claimIndex, sentCell: open ? cell : -1, nearer: Vector2.Distance(from, centre)))
+        else if (Free(centre, r, except: agent.claimIndex, sentCell: open ? cell : -1))
         {
             spot = centre;
         }
@@ -282,10 +282,9 @@ internal sealed class NavSpots
 
     /// <summary>
     /// Whether nobody claims <paramref name="p"/>. With <paramref name="sentCell"/>, the claims of walkers not yet
-    /// holding their spots count only if they were sent to that cell's point too, from nearer than
-    /// <paramref name="nearer"/>.
+    /// holding their spots count only if they were sent to that cell's point too.
     /// </summary>
-    private bool Free(Vector2 p, float r, int except = -1, float share = ClearShare, int sentCell = -1, float nearer = 0f)
+    private bool Free(Vector2 p, float r, int except = -1, float share = ClearShare, int sentCell = -1)
     {
         Span<int> near = stackalloc int[MaxClaimsLooked];
         int n = Near(p, (r + largest) * ClearShare, near);
@@ -303,7 +302,7 @@ internal sealed class NavSpots
             }
 
             float min = (r + radius[j]) * share;
-            if (Vector2.DistanceSquared(p, point[j]) < min * min && (sentCell < 0 || stands[j] || (sentTo[j] == sentCell && away[j] <= nearer)))
+            if (Vector2.DistanceSquared(p, point[j]) < min * min && (sentCell < 0 || stands[j] || sentTo[j] == sentCell))
             {
                 return false;
             }

@@ -219,4 +219,33 @@ public sealed class NavCrowdTests
 
         Assert.True(scene.runner.RunUntil(() => agents.TrueForAll(a => a.hasPath && !a.pathPending), 3f));
     }
+
+    /// <summary>
+    /// Agents sent one after another to one point on open floor, before any has got there: the first makes for the
+    /// point, the later ones for spots round it, so they do not all converge on it and meet in a crush.
+    /// </summary>
+    [Fact]
+    public void A_crowd_sent_one_by_one_to_a_point_on_open_floor_makes_for_spots_round_it_at_once()
+    {
+        var scene = new NavScene(-15f, -15f, 15f, 15f);
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 10; i++)
+        {
+            agents.Add(scene.Agent(-9f + (i * 2f), -10f, $"Agent {i}"));
+        }
+
+        var point = new Vector3(0f, 0f, 4f);
+        foreach (NavMeshAgent a in agents)
+        {
+            a.SetDestination(point);
+            scene.runner.Step(1);
+        }
+
+        Assert.True(scene.runner.RunUntil(() => agents.TrueForAll(a => a.hasPath && !a.pathPending), 2f));
+        List<NavMeshAgent> toPoint = agents.FindAll(a => Vector3.Distance(a.pathEndPosition, point) < a.radius);
+        Assert.True(toPoint.Count == 1, $"{toPoint.Count} make for the point itself");
+
+        Assert.True(scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived), 20f));
+        Assert.Equal(0, scene.surface.CountOverlappingBodies(QuarterRadius));
+    }
 }
