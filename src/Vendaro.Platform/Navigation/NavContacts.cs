@@ -29,11 +29,6 @@ internal sealed class NavContacts
     private const int MaxNeighbours = 16;
     private const int Rounds = 8;
 
-    // Pairs looked at per body over all rounds, at most (at least two rounds): in a crowd pressed tight everywhere
-    // the rounds cannot settle it anyway, and each body costs what it does in a loose one.
-
-    private const int MinRounds = 2;
-
     // Pressed this share of the smaller radius into another after the rounds, and deeper than before the step, a
     // body that came closer is put back; passes while any is.
     private const float HoldDepthShare = 0.2f;
