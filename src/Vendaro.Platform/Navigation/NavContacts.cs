@@ -72,11 +72,9 @@ internal sealed class NavContacts
     private int movedCount;
     private int changedCount;
     private int[] next = new int[16];
-    private int[] pairA = new int[64];
-    private int[] pairB = new int[64];
+    private readonly NavPairs pairs = new();
     private readonly NavBuckets buckets = new(BucketSize);
     private int count;
-    private int pairs;
     private float largest;
 
     public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
@@ -86,7 +84,7 @@ internal sealed class NavContacts
     {
         Gather(agents, nav);
         FindPairs(crowd);
-        if (pairs == 0)
+        if (pairs.count == 0)
         {
             return;
         }
@@ -196,17 +194,17 @@ internal sealed class NavContacts
     {
         // The crowd has paired every agent whose neighbours it looked at; the rest that moved or were moved are
         // looked up here, against the others it did not look at.
-        pairs = 0;
-        for (int k = 0; k < crowd.PairCount; k++)
+        pairs.Clear();
+        for (int k = 0; k < crowd.Pairs.count; k++)
         {
-            int a = crowd.PairFirst(k);
-            int b = crowd.PairSecond(k);
+            int a = crowd.Pairs.First(k);
+            int b = crowd.Pairs.Second(k);
             if (rests[a] && rests[b] && !awake[a] && !awake[b])
             {
                 continue;
             }
 
-            AddPair(a, b);
+            pairs.Add(a, b);
         }
 
         for (int i = 0; i < count; i++)
@@ -241,7 +239,7 @@ internal sealed class NavContacts
                         bool mine = !crowd.Looked(j) && (!rests[i] ? (rests[j] || j > i) : (rests[j] && (!awake[j] || j > i)));
                         if (mine && Vector2.DistanceSquared(p, position[j]) < r * r)
                         {
-                            AddPair(i, j);
+                            pairs.Add(i, j);
                         }
                     }
                 }
@@ -249,27 +247,14 @@ internal sealed class NavContacts
         }
     }
 
-    private void AddPair(int i, int j)
-    {
-        if (pairA.Length == pairs)
-        {
-            Array.Resize(ref pairA, pairs * 2);
-            Array.Resize(ref pairB, pairs * 2);
-        }
-
-        pairA[pairs] = i;
-        pairB[pairs] = j;
-        pairs++;
-    }
-
     /// <summary>One round over the pairs; false when none overlapped.</summary>
     private bool Part(bool movedOnly)
     {
         bool any = false;
-        for (int k = 0; k < pairs; k++)
+        for (int k = 0; k < pairs.count; k++)
         {
-            int i = pairA[k];
-            int j = pairB[k];
+            int i = pairs.First(k);
+            int j = pairs.Second(k);
 
             // After the first round, only pairs one of which the last round moved can have come to overlap.
             if (movedOnly && !moved[i] && !moved[j])
@@ -352,10 +337,10 @@ internal sealed class NavContacts
         for (int pass = 0; pass < HoldPasses; pass++)
         {
             bool any = false;
-            for (int k = 0; k < pairs; k++)
+            for (int k = 0; k < pairs.count; k++)
             {
-                int i = pairA[k];
-                int j = pairB[k];
+                int i = pairs.First(k);
+                int j = pairs.Second(k);
                 bool walkers = !rests[i] && !rests[j];
                 if (slips[i] || slips[j] || (walkers && (squeezes[i] || squeezes[j]) && HeadOn(motion[i], motion[j])))
                 {

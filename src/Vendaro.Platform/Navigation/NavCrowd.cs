@@ -50,9 +50,7 @@ internal sealed class NavCrowd
     private bool[] taken = new bool[16];
     private int[] rank = new int[16];
     private bool[] solved = new bool[16];
-    private int[] pairA = new int[64];
-    private int[] pairB = new int[64];
-    private int pairCount;
+    private readonly NavPairs pairs = new();
     private Vector2[] contactNormal = new Vector2[16 * MaxContacts];
     private float[] contactSpeed = new float[16 * MaxContacts];
     private int[] contacts = new int[16];
@@ -68,28 +66,11 @@ internal sealed class NavCrowd
     /// <summary>Whether the agent touches a body at rest on the end of its path: it can come no nearer, and stands.</summary>
     public bool EndTaken(int index) => index >= 0 && taken[index];
 
-    /// <summary>Whether the agent's neighbours were looked at this step (its pairs are among <see cref="PairCount"/>).</summary>
+    /// <summary>Whether the agent's neighbours were looked at this step (its pairs are among <see cref="Pairs"/>).</summary>
     public bool Looked(int index) => solved[index];
 
     /// <summary>Pairs of agents that may touch once this step's motion is done, each once.</summary>
-    public int PairCount => pairCount;
-
-    public int PairFirst(int k) => pairA[k];
-
-    public int PairSecond(int k) => pairB[k];
-
-    private void AddPair(int i, int j)
-    {
-        if (pairA.Length == pairCount)
-        {
-            Array.Resize(ref pairA, pairCount * 2);
-            Array.Resize(ref pairB, pairCount * 2);
-        }
-
-        pairA[pairCount] = i;
-        pairB[pairCount] = j;
-        pairCount++;
-    }
+    public NavPairs Pairs => pairs;
 
     /// <summary>
     /// <paramref name="v"/> without what would press agent <paramref name="index"/> into a walker it touches faster
@@ -184,7 +165,7 @@ internal sealed class NavCrowd
             solved[i] = fade[i] > 0f || moving[i];
         }
 
-        pairCount = 0;
+        pairs.Clear();
         for (int i = 0; i < count; i++)
         {
             push[i] = solved[i] ? Solve(i) * fade[i] : Vector2.Zero;
@@ -287,7 +268,7 @@ internal sealed class NavCrowd
         float touch = r + PairReach;
         if (dist2 < touch * touch && (!solved[j] || i < j))
         {
-            AddPair(i, j);
+            pairs.Add(i, j);
         }
 
         // A walker touching one at rest on the end of its path can come no nearer.
