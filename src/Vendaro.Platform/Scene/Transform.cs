@@ -13,6 +13,7 @@ public sealed class Transform
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
+    private int ownVersion;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -28,8 +29,11 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Bumped on every change of placement here or above; lets systems skip unchanged objects.</summary>
-    public int version { get; private set; }
+    /// <summary>
+    /// Grows on every change of placement here or above; lets systems skip unchanged objects. It is this
+    /// transform's own count plus its parent's version, so a move costs the same however many objects hang below.
+    /// </summary>
+    public int version => parent == null ? ownVersion : ownVersion + parent.version;
 
     public Vector3 localPosition
     {
@@ -145,6 +149,7 @@ public sealed class Transform
         Vector3 worldPos = position;
         Quaternion worldRot = rotation;
         Vector3 worldScale = lossyScale;
+        int was = version;
 
         parent?.children.Remove(this);
         parent = newParent;
@@ -158,7 +163,8 @@ public sealed class Transform
             localScaleValue = new Vector3(SafeDivide(worldScale.X, ps.X), SafeDivide(worldScale.Y, ps.Y), SafeDivide(worldScale.Z, ps.Z));
         }
 
-        Touch();
+        // Past every version it had, under the new parent's too.
+        ownVersion = was + 1 - (newParent?.version ?? 0);
         gameObject.OnParentChanged();
     }
 
@@ -199,14 +205,7 @@ public sealed class Transform
         return null;
     }
 
-    private void Touch()
-    {
-        version++;
-        for (int i = 0; i < children.Count; i++)
-        {
-            children[i].Touch();
-        }
-    }
+    private void Touch() => ownVersion++;
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 }

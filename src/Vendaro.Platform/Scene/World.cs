@@ -18,6 +18,10 @@ public sealed class World
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+
+    // The components with an Update or a LateUpdate, in the order of the list above: the frame walks only these.
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> startQueue = new();
     private readonly List<Component> pendingLifecycle = new();
     private readonly List<GameObject> destroyQueue = new();
@@ -269,6 +273,15 @@ public sealed class World
         c.creationIndex = nextComponentIndex++;
         c.hooks = HooksOf(c.GetType());
         components.Add(c);
+        if ((c.hooks & ComponentHooks.Update) != 0)
+        {
+            updaters.Add(c);
+        }
+
+        if ((c.hooks & ComponentHooks.LateUpdate) != 0)
+        {
+            lateUpdaters.Add(c);
+        }
         Invoke(c, static x => x.OnAttached());
         RefreshComponent(c);
     }
@@ -456,12 +469,13 @@ public sealed class World
     {
         CurrentPhase = phase;
         ComponentHooks hook = phase == FramePhase.Update ? ComponentHooks.Update : ComponentHooks.LateUpdate;
+        List<Component> list = hook == ComponentHooks.Update ? updaters : lateUpdaters;
 
         // The count is re-read each step; components added this frame have not started and are skipped.
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            Component c = components[i];
-            if ((c.hooks & hook) == 0 || !c.started || c.destroyed || !c.enabledEffective)
+            Component c = list[i];
+            if (!c.started || c.destroyed || !c.enabledEffective)
             {
                 continue;
             }
@@ -495,6 +509,8 @@ public sealed class World
         if (componentsDirty)
         {
             components.RemoveAll(static c => c.destroyed);
+            updaters.RemoveAll(static c => c.destroyed);
+            lateUpdaters.RemoveAll(static c => c.destroyed);
             startQueue.RemoveAll(static c => c.destroyed);
             componentsDirty = false;
         }

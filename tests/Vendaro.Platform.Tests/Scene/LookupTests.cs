@@ -48,6 +48,39 @@ public class LookupTests
     }
 
     [Fact]
+    public void A_version_changes_with_any_move_above_and_never_comes_back_to_an_old_value()
+    {
+        var world = new World();
+        var busy = new GameObject(world, "busy");
+        var calm = new GameObject(world, "calm");
+        var item = new GameObject(world, "item", busy.transform);
+        var leaf = new GameObject(world, "leaf", item.transform);
+        var seen = new HashSet<int> { leaf.transform.version };
+        void Changed(string what)
+        {
+            Assert.True(seen.Add(leaf.transform.version), $"leaf's version after {what} was seen before");
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            busy.transform.position = new Vector3(i, 0, 0);
+            Changed("a move two levels up");
+        }
+
+        // Under a parent that has moved less, the sum of the counts must still be new.
+        item.transform.SetParent(calm.transform);
+        Changed("reparenting under a calmer parent");
+        item.transform.SetParent(busy.transform);
+        Changed("reparenting back");
+        leaf.transform.localRotation = MathUtil.Yaw(30);
+        Changed("a turn of its own");
+        int calmVersion = calm.transform.version;
+        busy.transform.localScale = new Vector3(2, 2, 2);
+        Changed("a scale above");
+        Assert.Equal(calmVersion, calm.transform.version);
+    }
+
+    [Fact]
     public void Reparenting_keeps_world_placement_unless_told_otherwise()
     {
         var world = new World();
