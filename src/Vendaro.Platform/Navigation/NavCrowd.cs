@@ -36,25 +36,21 @@ internal sealed class NavCrowd
     private const int MaxContacts = 4;
     private const float ContactGain = 2f;
 
+    // What a neighbour's pair reads of it, by agent and again by slot in bucket order, so a scan reads the
+    // neighbours of one bucket one after another.
+    private Body[] body = new Body[16];
+    private Body[] slotBody = new Body[16];
     private Vector2[] position = new Vector2[16];
-    private Vector2[] velocity = new Vector2[16];
     private Vector2[] heading = new Vector2[16];
-    private float[] radius = new float[16];
     private float[] speed = new float[16];
     private float[] fade = new float[16];
     private Vector2[] push = new Vector2[16];
-    private bool[] moving = new bool[16];
-    private bool[] squeezes = new bool[16];
-    private bool[] slips = new bool[16];
     private Vector2[] end = new Vector2[16];
     private bool[] taken = new bool[16];
-    private int[] rank = new int[16];
-    private bool[] solved = new bool[16];
     private readonly NavPairs pairs = new();
     private Vector2[] contactNormal = new Vector2[16 * MaxContacts];
     private float[] contactSpeed = new float[16 * MaxContacts];
     private int[] contacts = new int[16];
-    private int[] next = new int[16];
     private readonly NavBuckets buckets = new(BucketSize);
     private int count;
     private float largestRadius;
@@ -67,7 +63,7 @@ internal sealed class NavCrowd
     public bool EndTaken(int index) => index >= 0 && taken[index];
 
     /// <summary>Whether the agent's neighbours were looked at this step (its pairs are among <see cref="Pairs"/>).</summary>
-    public bool Looked(int index) => solved[index];
+    public bool Looked(int index) => body[index].solved;
 
     /// <summary>Pairs of agents that may touch once this step's motion is done, each once.</summary>
     public NavPairs Pairs => pairs;
@@ -109,27 +105,20 @@ internal sealed class NavCrowd
         if (position.Length < agents.Count)
         {
             int size = Math.Max(agents.Count, position.Length * 2);
+            Array.Resize(ref body, size);
+            Array.Resize(ref slotBody, size);
             Array.Resize(ref position, size);
-            Array.Resize(ref velocity, size);
             Array.Resize(ref heading, size);
-            Array.Resize(ref radius, size);
             Array.Resize(ref speed, size);
             Array.Resize(ref fade, size);
             Array.Resize(ref push, size);
-            Array.Resize(ref moving, size);
-            Array.Resize(ref squeezes, size);
-            Array.Resize(ref slips, size);
             Array.Resize(ref end, size);
             Array.Resize(ref taken, size);
-            Array.Resize(ref rank, size);
-            Array.Resize(ref solved, size);
             Array.Resize(ref contacts, size);
             Array.Resize(ref contactNormal, size * MaxContacts);
             Array.Resize(ref contactSpeed, size * MaxContacts);
-            Array.Resize(ref next, size);
         }
 
-        buckets.Clear();
         count = 0;
         largestRadius = 0f;
         for (int i = 0; i < agents.Count; i++)
@@ -144,40 +133,45 @@ internal sealed class NavCrowd
             int k = count++;
             a.crowdIndex = k;
             position[k] = a.FlatPosition;
-            velocity[k] = NavSurface.Flat(a.velocity);
             heading[k] = a.heading;
-            radius[k] = surface.EffectiveRadius(a.radius);
             speed[k] = a.topSpeed;
             fade[k] = a.SeparationWeight();
-            moving[k] = a.moving;
-            squeezes[k] = a.squeezing;
-            slips[k] = a.slipping;
             end[k] = a.PathEnd;
-            rank[k] = a.avoidancePriority;
-            largestRadius = MathF.Max(largestRadius, radius[k]);
-            buckets.Add(k, position[k], next);
+            ref Body b = ref body[k];
+            b.index = k;
+            b.position = position[k];
+            b.velocity = NavSurface.Flat(a.velocity);
+            b.radius = surface.EffectiveRadius(a.radius);
+            b.rank = a.avoidancePriority;
+            b.moving = a.moving;
+            b.squeezes = a.squeezing;
+            b.slips = a.slipping;
+            b.solved = fade[k] > 0f || b.moving;
+            largestRadius = MathF.Max(largestRadius, b.radius);
         }
 
+        buckets.Sort(position, count);
         for (int i = 0; i < count; i++)
         {
             contacts[i] = 0;
             taken[i] = false;
-            solved[i] = fade[i] > 0f || moving[i];
+            slotBody[i] = body[buckets.Item(i)];
         }
 
         pairs.Clear();
         for (int i = 0; i < count; i++)
         {
-            push[i] = solved[i] ? Solve(i) * fade[i] : Vector2.Zero;
+            push[i] = body[i].solved ? Solve(i) * fade[i] : Vector2.Zero;
         }
     }
 
     private Vector2 Solve(int i)
     {
-        Vector2 p = position[i];
+        ref readonly Body me = ref body[i];
+        Vector2 p = me.position;
         Vector2 dir = heading[i];
         Vector2 right = new(dir.Y, -dir.X);
-        float reach = radius[i] + largestRadius + LookAhead;
+        float reach = me.radius + largestRadius + LookAhead;
         int cx = buckets.X(p.X);
         int cz = buckets.Z(p.Y);
         int rings = (int)MathF.Ceiling(reach / BucketSize);
@@ -203,12 +197,14 @@ internal sealed class NavCrowd
                         continue;
                     }
 
-                    for (int j = buckets.First(bx, bz); j >= 0 && examined < cap; j = next[j])
+                    int last = buckets.End(bx, bz);
+                    for (int slot = buckets.Begin(bx, bz); slot < last && examined < cap; slot++)
                     {
-                        if (j != i)
+                        ref readonly Body other = ref slotBody[slot];
+                        if (other.index != i)
                         {
                             examined++;
-                            Pair(i, j, dir, right, ref apart, ref aside);
+                            Pair(in me, in other, dir, right, ref apart, ref aside);
                         }
                     }
                 }
@@ -226,7 +222,7 @@ internal sealed class NavCrowd
         if (dir != Vector2.Zero)
         {
             float back = Vector2.Dot(v, dir);
-            float limit = BackLimit * velocity[i].Length();
+            float limit = BackLimit * me.velocity.Length();
             if (back < -limit)
             {
                 v -= dir * (back + limit);
@@ -250,11 +246,13 @@ internal sealed class NavCrowd
         return rankA < rankB || (rankA == rankB && a < b);
     }
 
-    /// <summary>What neighbour <paramref name="j"/> adds to agent <paramref name="i"/>'s push: apart when they overlap, aside when closing in.</summary>
-    private void Pair(int i, int j, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
+    /// <summary>What neighbour <paramref name="b"/> adds to agent <paramref name="a"/>'s push: apart when they overlap, aside when closing in.</summary>
+    private void Pair(in Body a, in Body b, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
     {
-        Vector2 d = position[i] - position[j];
-        float r = radius[i] + radius[j];
+        int i = a.index;
+        int j = b.index;
+        Vector2 d = a.position - b.position;
+        float r = a.radius + b.radius;
         float dist2 = d.LengthSquared();
         float reach = r + LookAhead;
         if (dist2 >= (reach * reach) + (r * r))
@@ -266,7 +264,7 @@ internal sealed class NavCrowd
         // Close enough to touch after this step's motion: a pair for the contacts (once, by the lower index of
         // two looked at).
         float touch = r + PairReach;
-        if (dist2 < touch * touch && (!solved[j] || i < j))
+        if (dist2 < touch * touch && (!b.solved || i < j))
         {
             pairs.Add(i, j);
         }
@@ -274,20 +272,20 @@ internal sealed class NavCrowd
         // A walker touching one at rest on the end of its path can come no nearer.
         float contact = r + ContactMargin;
         bool touching = dist2 < contact * contact;
-        taken[i] |= touching && !moving[j] && Vector2.DistanceSquared(position[j], end[i]) < r * r;
+        taken[i] |= touching && !b.moving && Vector2.DistanceSquared(b.position, end[i]) < r * r;
 
         // Pairs that slip or squeeze past each other neither hold off nor push apart.
-        bool squeeze = slips[i] || slips[j]
-            || ((squeezes[i] || squeezes[j]) && moving[j] && NavContacts.HeadOn(velocity[i], velocity[j]));
-        bool gives = RightOfWay(position[j], velocity[j], rank[j], j, position[i], velocity[i], rank[i], i);
-        if (gives && moving[j] && !squeeze && touching && dist2 > 1e-10f && contacts[i] < MaxContacts)
+        bool squeeze = a.slips || b.slips
+            || ((a.squeezes || b.squeezes) && b.moving && NavContacts.HeadOn(a.velocity, b.velocity));
+        bool gives = RightOfWay(b.position, b.velocity, b.rank, j, a.position, a.velocity, a.rank, i);
+        if (gives && b.moving && !squeeze && touching && dist2 > 1e-10f && contacts[i] < MaxContacts)
         {
             // A walker it touches: it may close in no faster than that one moves off, less while inside it.
             float dist = MathF.Sqrt(dist2);
             Vector2 toward = -d / dist;
             int at = (i * MaxContacts) + contacts[i]++;
             contactNormal[at] = toward;
-            contactSpeed[at] = MathF.Max(Vector2.Dot(velocity[j], toward), 0f) + ((dist - r) * ContactGain);
+            contactSpeed[at] = MathF.Max(Vector2.Dot(b.velocity, toward), 0f) + ((dist - r) * ContactGain);
         }
 
         if (dist2 < r * r && !squeeze)
@@ -306,7 +304,7 @@ internal sealed class NavCrowd
 
         float ahead = -Vector2.Dot(d, dir);
         float lateral = -Vector2.Dot(d, right);
-        float closing = Vector2.Dot(velocity[i] - velocity[j], dir);
+        float closing = Vector2.Dot(a.velocity - b.velocity, dir);
         if (ahead > 0f && ahead < r + LookAhead && MathF.Abs(lateral) < r && closing > 0.1f)
         {
             // Step away from the side the other one is on; dead ahead, step right.
@@ -314,5 +312,19 @@ internal sealed class NavCrowd
             float w = (1f - ahead / (r + LookAhead)) * (1f - MathF.Abs(lateral) / r);
             aside += side * (w * AvoidGain);
         }
+    }
+
+    /// <summary>An agent as its neighbours see it.</summary>
+    private struct Body
+    {
+        public Vector2 position;
+        public Vector2 velocity;
+        public float radius;
+        public int rank;
+        public int index;
+        public bool solved;
+        public bool moving;
+        public bool squeezes;
+        public bool slips;
     }
 }
