@@ -49,19 +49,12 @@ internal sealed class NavContacts
     // Stepping aside for a walker moves at least this share of the move along the pair's line.
     private const float AsideMinShare = 0.5f;
 
-    private Vector2[] position = new Vector2[16];
+    // What a pair's rounds read and move of each body, kept together.
+    private Body[] body = new Body[16];
     private Vector2[] before = new Vector2[16];
     private Vector2[] start = new Vector2[16];
     private bool[] heldBack = new bool[16];
-    private float[] radius = new float[16];
-    private float[] give = new float[16];
-    private Vector2[] motion = new Vector2[16];
-    private bool[] rests = new bool[16];
     private bool[] awake = new bool[16];
-    private bool[] squeezes = new bool[16];
-    private bool[] slips = new bool[16];
-    private int[] rank = new int[16];
-    private bool[] moved = new bool[16];
     private bool[] touched = new bool[16];
     private bool[] changed = new bool[16];
     private int[] touchedList = new int[16];
@@ -108,11 +101,11 @@ internal sealed class NavContacts
             if (heldBack[i])
             {
                 heldBack[i] = false;
-                a.HoldAt(position[i]);
+                a.HoldAt(body[i].position);
             }
             else
             {
-                a.Nudge(position[i]);
+                a.Nudge(body[i].position);
             }
 
             a.contactAwake = true;
@@ -120,7 +113,7 @@ internal sealed class NavContacts
 
         for (int q = 0; q < movedCount; q++)
         {
-            moved[movedList[q]] = false;
+            body[movedList[q]].moved = false;
         }
 
         changedCount = 0;
@@ -129,22 +122,14 @@ internal sealed class NavContacts
 
     private void Gather(List<NavMeshAgent> agents, NavSurface nav)
     {
-        if (position.Length < agents.Count)
+        if (body.Length < agents.Count)
         {
-            int size = Math.Max(agents.Count, position.Length * 2);
-            Array.Resize(ref position, size);
+            int size = Math.Max(agents.Count, body.Length * 2);
+            Array.Resize(ref body, size);
             Array.Resize(ref before, size);
             Array.Resize(ref start, size);
             Array.Resize(ref heldBack, size);
-            Array.Resize(ref radius, size);
-            Array.Resize(ref give, size);
-            Array.Resize(ref motion, size);
-            Array.Resize(ref rests, size);
             Array.Resize(ref awake, size);
-            Array.Resize(ref squeezes, size);
-            Array.Resize(ref slips, size);
-            Array.Resize(ref rank, size);
-            Array.Resize(ref moved, size);
             Array.Resize(ref touched, size);
             Array.Resize(ref changed, size);
             Array.Resize(ref touchedList, size);
@@ -167,26 +152,26 @@ internal sealed class NavContacts
 
             int k = count++;
             who[k] = a;
-            position[k] = a.FlatPosition;
-            before[k] = position[k];
+            body[k].position = a.FlatPosition;
+            before[k] = body[k].position;
             start[k] = a.StepStartPosition;
-            radius[k] = nav.EffectiveRadius(a.radius);
-            motion[k] = NavSurface.Flat(a.velocity);
+            body[k].radius = nav.EffectiveRadius(a.radius);
+            body[k].motion = NavSurface.Flat(a.velocity);
 
             // At rest: not moving this step (standing, waiting for a path, held up), standing where it is meant to,
             // or stepping back there.
             bool moves = a.moving;
-            rests[k] = !moves || a.settled || a.returning;
-            give[k] = rests[k] ? 1f : WalkingShare;
-            squeezes[k] = a.squeezing;
-            slips[k] = a.slipping;
-            rank[k] = a.avoidancePriority;
+            body[k].rests = !moves || a.settled || a.returning;
+            body[k].give = body[k].rests ? 1f : WalkingShare;
+            body[k].squeezes = a.squeezing;
+            body[k].slips = a.slipping;
+            body[k].rank = a.avoidancePriority;
 
             // A still body that nobody moved last step cannot have come inside another still one.
             awake[k] = moves || a.contactAwake;
             a.contactAwake = moves;
-            largest = MathF.Max(largest, radius[k]);
-            buckets.Add(k, position[k], next);
+            largest = MathF.Max(largest, body[k].radius);
+            buckets.Add(k, body[k].position, next);
         }
     }
 
@@ -199,7 +184,7 @@ internal sealed class NavContacts
         {
             int a = crowd.Pairs.First(k);
             int b = crowd.Pairs.Second(k);
-            if (rests[a] && rests[b] && !awake[a] && !awake[b])
+            if (body[a].rests && body[b].rests && !awake[a] && !awake[b])
             {
                 continue;
             }
@@ -214,8 +199,8 @@ internal sealed class NavContacts
                 continue;
             }
 
-            Vector2 p = position[i];
-            float reach = radius[i] + largest + PairMargin;
+            Vector2 p = body[i].position;
+            float reach = body[i].radius + largest + PairMargin;
             int examined = 0;
             int bz1 = buckets.Z(p.Y + reach);
             int bx0 = buckets.X(p.X - reach);
@@ -232,12 +217,12 @@ internal sealed class NavContacts
                         }
 
                         examined++;
-                        float r = radius[i] + radius[j] + PairMargin;
+                        float r = body[i].radius + body[j].radius + PairMargin;
 
                         // Each pair once: those the crowd looked at are its own; of two awake here, a walker keeps
                         // its pairs, and of two at rest the lower index.
-                        bool mine = !crowd.Looked(j) && (!rests[i] ? (rests[j] || j > i) : (rests[j] && (!awake[j] || j > i)));
-                        if (mine && Vector2.DistanceSquared(p, position[j]) < r * r)
+                        bool mine = !crowd.Looked(j) && (!body[i].rests ? (body[j].rests || j > i) : (body[j].rests && (!awake[j] || j > i)));
+                        if (mine && Vector2.DistanceSquared(p, body[j].position) < r * r)
                         {
                             pairs.Add(i, j);
                         }
@@ -257,26 +242,26 @@ internal sealed class NavContacts
             int j = pairs.Second(k);
 
             // After the first round, only pairs one of which the last round moved can have come to overlap.
-            if (movedOnly && !moved[i] && !moved[j])
+            if (movedOnly && !body[i].moved && !body[j].moved)
             {
                 continue;
             }
 
-            float total = give[i] + give[j];
+            float total = body[i].give + body[j].give;
             if (total <= 0f)
             {
                 continue;
             }
 
-            Vector2 d = position[j] - position[i];
-            float r = radius[i] + radius[j];
+            Vector2 d = body[j].position - body[i].position;
+            float r = body[i].radius + body[j].radius;
             float dist2 = d.LengthSquared();
             if (dist2 >= r * r)
             {
                 continue;
             }
 
-            if (slips[i] || slips[j])
+            if (body[i].slips || body[j].slips)
             {
                 // One boxed in slips through.
                 continue;
@@ -287,14 +272,14 @@ internal sealed class NavContacts
             // Two on one point part along x, the lower index to the left.
             Vector2 n = dist > 1e-5f ? d / dist : Vector2.UnitX;
             any = true;
-            if (!rests[i] && !rests[j] && (squeezes[i] || squeezes[j]) && HeadOn(motion[i], motion[j]))
+            if (!body[i].rests && !body[j].rests && (body[i].squeezes || body[j].squeezes) && HeadOn(body[i].motion, body[j].motion))
             {
                 // Walkers held up meeting head on squeeze past each other: in a passage narrower than both
                 // they would never get by.
                 continue;
             }
 
-            if (!rests[i] && !rests[j])
+            if (!body[i].rests && !body[j].rests)
             {
                 // Two walkers: the one without right of way makes way, unless the floor holds it. The one with
                 // right of way is l, the one making way m (n points from l to m).
@@ -307,21 +292,21 @@ internal sealed class NavContacts
                     continue;
                 }
 
-                float gm = give[m] > 0f ? 1f - LeadShare : 0f;
-                float gl = give[l] > 0f ? (give[m] > 0f ? LeadShare : 1f) : 0f;
+                float gm = body[m].give > 0f ? 1f - LeadShare : 0f;
+                float gl = body[l].give > 0f ? (body[m].give > 0f ? LeadShare : 1f) : 0f;
                 Shift(l, -lm * ((r - dist) * gl));
                 Shift(m, lm * ((r - dist) * gm));
                 continue;
             }
 
-            if (rests[j] != rests[i] && StepAside(rests[j] ? i : j, rests[j] ? j : i, rests[j] ? n : -n, r - dist))
+            if (body[j].rests != body[i].rests && StepAside(body[j].rests ? i : j, body[j].rests ? j : i, body[j].rests ? n : -n, r - dist))
             {
                 continue;
             }
 
             Vector2 shift = n * ((r - dist) / total);
-            Shift(i, -shift * give[i]);
-            Shift(j, shift * give[j]);
+            Shift(i, -shift * body[i].give);
+            Shift(j, shift * body[j].give);
         }
 
         return any;
@@ -341,23 +326,23 @@ internal sealed class NavContacts
             {
                 int i = pairs.First(k);
                 int j = pairs.Second(k);
-                bool walkers = !rests[i] && !rests[j];
-                if (slips[i] || slips[j] || (walkers && (squeezes[i] || squeezes[j]) && HeadOn(motion[i], motion[j])))
+                bool walkers = !body[i].rests && !body[j].rests;
+                if (body[i].slips || body[j].slips || (walkers && (body[i].squeezes || body[j].squeezes) && HeadOn(body[i].motion, body[j].motion)))
                 {
                     continue;
                 }
 
-                Vector2 ij = position[j] - position[i];
+                Vector2 ij = body[j].position - body[i].position;
                 float dist2 = ij.LengthSquared();
-                float deep = radius[i] + radius[j] - (HoldDepthShare * MathF.Min(radius[i], radius[j]));
+                float deep = body[i].radius + body[j].radius - (HoldDepthShare * MathF.Min(body[i].radius, body[j].radius));
                 if (dist2 >= deep * deep || dist2 >= Vector2.DistanceSquared(start[i], start[j]))
                 {
                     continue;
                 }
 
                 bool iFirst = First(i, j);
-                bool backI = rests[i] ? Vector2.Dot(position[i] - start[i], ij) > 0f : Vector2.Dot(motion[i], ij) > 0f && !(walkers && iFirst);
-                bool backJ = rests[j] ? Vector2.Dot(position[j] - start[j], ij) < 0f : Vector2.Dot(motion[j], ij) < 0f && !(walkers && !iFirst);
+                bool backI = body[i].rests ? Vector2.Dot(body[i].position - start[i], ij) > 0f : Vector2.Dot(body[i].motion, ij) > 0f && !(walkers && iFirst);
+                bool backJ = body[j].rests ? Vector2.Dot(body[j].position - start[j], ij) < 0f : Vector2.Dot(body[j].motion, ij) < 0f && !(walkers && !iFirst);
                 any |= backI && PutBack(i);
                 any |= backJ && PutBack(j);
             }
@@ -372,12 +357,12 @@ internal sealed class NavContacts
     /// <summary>Puts a body back where it stood before this step; false when it is there already.</summary>
     private bool PutBack(int i)
     {
-        if (position[i] == start[i])
+        if (body[i].position == start[i])
         {
             return false;
         }
 
-        position[i] = start[i];
+        body[i].position = start[i];
         heldBack[i] = true;
         if (!changed[i])
         {
@@ -389,7 +374,7 @@ internal sealed class NavContacts
     }
 
     /// <summary>Of two walkers, whether <paramref name="i"/> has right of way over <paramref name="j"/>.</summary>
-    private bool First(int i, int j) => NavCrowd.RightOfWay(position[i], motion[i], rank[i], i, position[j], motion[j], rank[j], j);
+    private bool First(int i, int j) => NavCrowd.RightOfWay(body[i].position, body[i].motion, body[i].rank, i, body[j].position, body[j].motion, body[j].rank, j);
 
     /// <summary>Whether two walkers come at each other rather than go one way.</summary>
     internal static bool HeadOn(Vector2 a, Vector2 b) => Vector2.Dot(a, b) < -HeadOnCosine * a.Length() * b.Length();
@@ -400,9 +385,9 @@ internal sealed class NavContacts
     /// </summary>
     private bool StepAside(int walker, int resting, Vector2 n, float depth)
     {
-        Vector2 v = motion[walker];
+        Vector2 v = body[walker].motion;
         float speed = v.Length();
-        if (give[resting] <= 0f || speed < 1e-3f || Vector2.Dot(v, n) <= 0f)
+        if (body[resting].give <= 0f || speed < 1e-3f || Vector2.Dot(v, n) <= 0f)
         {
             return false;
         }
@@ -420,7 +405,7 @@ internal sealed class NavContacts
     {
         for (int q = 0; q < movedCount; q++)
         {
-            moved[movedList[q]] = false;
+            body[movedList[q]].moved = false;
         }
 
         movedCount = 0;
@@ -428,7 +413,7 @@ internal sealed class NavContacts
         {
             int i = touchedList[q];
             touched[i] = false;
-            Vector2 p = position[i];
+            Vector2 p = body[i].position;
             Vector2 from = before[i];
             if (p == from)
             {
@@ -437,7 +422,7 @@ internal sealed class NavContacts
 
             Vector2 d = p - from;
             float len = d.Length();
-            float r = radius[i];
+            float r = body[i].radius;
             if (len > r && r > 0f)
             {
                 p = from + (d * (r / len));
@@ -446,12 +431,12 @@ internal sealed class NavContacts
             if (!nav.Walkable(p, r))
             {
                 p = nav.Slide(from, p, r);
-                give[i] = 0f;
+                body[i].give = 0f;
             }
 
-            position[i] = p;
+            body[i].position = p;
             before[i] = p;
-            moved[i] = true;
+            body[i].moved = true;
             movedList[movedCount++] = i;
             if (!changed[i])
             {
@@ -471,11 +456,25 @@ internal sealed class NavContacts
             return;
         }
 
-        position[i] += delta;
+        body[i].position += delta;
         if (!touched[i])
         {
             touched[i] = true;
             touchedList[touchedCount++] = i;
         }
+    }
+
+    /// <summary>A body as its pairs see it.</summary>
+    private struct Body
+    {
+        public Vector2 position;
+        public Vector2 motion;
+        public float radius;
+        public float give;
+        public int rank;
+        public bool rests;
+        public bool squeezes;
+        public bool slips;
+        public bool moved;
     }
 }
