@@ -34,6 +34,12 @@ internal sealed class NavContacts
     private const float HoldDepthShare = 0.2f;
     private const int HoldPasses = 4;
 
+    // A body in more pairs than this has more neighbours than can touch it: the crowd there is packed tighter
+    // than it can stand. Packed so for this long, it is in a jam that more rounds cannot part, and the rounds
+    // after the first skip the pairs of two such bodies.
+    private const int PackedPairs = 7;
+    private const float PackedSeconds = 1f;
+
     // Of two walkers pressed into each other, the one with right of way takes this share of the correction.
     private const float LeadShare = 0.2f;
 
@@ -52,6 +58,7 @@ internal sealed class NavContacts
     // What a pair's rounds read and move of each body, kept together.
     private Body[] body = new Body[16];
     private Vector2[] before = new Vector2[16];
+    private int[] incident = new int[16];
     private Vector2[] start = new Vector2[16];
     private bool[] heldBack = new bool[16];
     private bool[] awake = new bool[16];
@@ -73,10 +80,11 @@ internal sealed class NavContacts
     public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
 
     /// <summary>Parts the active agents that overlap after this step's motion.</summary>
-    public void Resolve(List<NavMeshAgent> agents, NavSurface nav, NavCrowd crowd)
+    public void Resolve(List<NavMeshAgent> agents, NavSurface nav, NavCrowd crowd, float dt)
     {
         Gather(agents, nav);
         FindPairs(crowd);
+        NotePacked(dt);
         if (pairs.count == 0)
         {
             return;
@@ -127,6 +135,7 @@ internal sealed class NavContacts
             int size = Math.Max(agents.Count, body.Length * 2);
             Array.Resize(ref body, size);
             Array.Resize(ref before, size);
+            Array.Resize(ref incident, size);
             Array.Resize(ref start, size);
             Array.Resize(ref heldBack, size);
             Array.Resize(ref awake, size);
@@ -166,6 +175,7 @@ internal sealed class NavContacts
             body[k].squeezes = a.squeezing;
             body[k].slips = a.slipping;
             body[k].rank = a.avoidancePriority;
+            body[k].packed = a.packedTime >= PackedSeconds;
 
             // A still body that nobody moved last step cannot have come inside another still one.
             awake[k] = moves || a.contactAwake;
@@ -232,6 +242,22 @@ internal sealed class NavContacts
         }
     }
 
+    private void NotePacked(float dt)
+    {
+        Array.Clear(incident, 0, count);
+        for (int k = 0; k < pairs.count; k++)
+        {
+            incident[pairs.First(k)]++;
+            incident[pairs.Second(k)]++;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            NavMeshAgent a = who[i]!;
+            a.packedTime = incident[i] > PackedPairs ? a.packedTime + dt : 0f;
+        }
+    }
+
     /// <summary>One round over the pairs; false when none overlapped.</summary>
     private bool Part(bool movedOnly)
     {
@@ -241,8 +267,9 @@ internal sealed class NavContacts
             int i = pairs.First(k);
             int j = pairs.Second(k);
 
-            // After the first round, only pairs one of which the last round moved can have come to overlap.
-            if (movedOnly && !body[i].moved && !body[j].moved)
+            // After the first round, only pairs one of which the last round moved can have come to overlap, and
+            // the rounds leave a jam to the first.
+            if (movedOnly && ((!body[i].moved && !body[j].moved) || (body[i].packed && body[j].packed)))
             {
                 continue;
             }
@@ -476,5 +503,6 @@ internal sealed class NavContacts
         public bool squeezes;
         public bool slips;
         public bool moved;
+        public bool packed;
     }
 }

@@ -103,6 +103,9 @@ public sealed class NavMeshAgent : Component
     // Walking, or moved by a contact, in the last step: its contacts are looked at in this one.
     internal bool contactAwake = true;
 
+    // How long the agent has been packed among more bodies than can touch it (NavContacts).
+    internal float packedTime;
+
     /// <summary>The point last given to <see cref="SetDestination"/>.</summary>
     public Vector3 destination { get; private set; }
 

@@ -394,7 +394,7 @@ public sealed class NavSurface : WorldSystem
             }
         }
 
-        contacts.Resolve(agents, this, crowd);
+        contacts.Resolve(agents, this, crowd, dt);
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent a = agents[i];
