@@ -10,6 +10,7 @@ namespace Vendaro.Platform.Input;
 /// <see cref="NavSurface"/> (sliding along obstacles and the floor's edge, never through them), turns
 /// towards its motion and reports the movement amount to its <see cref="animationSink"/>. Input x maps
 /// to world x and input y to world z, or to the camera's right and forward when <see cref="cameraTransform"/> is set.
+/// While active it is a body on the surface (<see cref="NavBody"/>) that agents keep off and make way for.
 /// </summary>
 public sealed class CharacterWalker : Component
 {
@@ -37,6 +38,7 @@ public sealed class CharacterWalker : Component
     /// <summary>The character's radius against obstacles.</summary>
     public float radius = 0.4f;
 
+    private readonly NavBody body = new();
     private Vector3 planar;
     private NavSurface? surface;
 
@@ -48,6 +50,16 @@ public sealed class CharacterWalker : Component
 
     /// <summary>The jump key as last polled; this walker does not jump.</summary>
     public bool jumpPressed { get; private set; }
+
+    protected override void OnEnable()
+    {
+        // On the surface as a body the agents keep off, placed where it stands until its first move.
+        body.Place(transform.position, Vector3.Zero, radius);
+        surface ??= world.GetSystem<NavSurface>();
+        surface.AddBody(body);
+    }
+
+    protected override void OnDisable() => surface?.RemoveBody(body);
 
     protected override void Start()
     {
@@ -95,6 +107,8 @@ public sealed class CharacterWalker : Component
         {
             velocity = MathUtil.Flat(to - from) / dt;
         }
+
+        body.Place(to, velocity, radius);
 
         movement01 = movementSpeed > 0f ? MathUtil.Clamp01(velocity.Length() / movementSpeed) : 0f;
         animationSink?.SetMovement(movement01);

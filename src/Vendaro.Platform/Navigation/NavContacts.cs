@@ -130,9 +130,11 @@ internal sealed class NavContacts
 
     private void Gather(List<NavMeshAgent> agents, NavSurface nav)
     {
-        if (body.Length < agents.Count)
+        List<NavBody> bodies = nav.Bodies;
+        int total = agents.Count + bodies.Count;
+        if (body.Length < total)
         {
-            int size = Math.Max(agents.Count, body.Length * 2);
+            int size = Math.Max(total, body.Length * 2);
             Array.Resize(ref body, size);
             Array.Resize(ref before, size);
             Array.Resize(ref incident, size);
@@ -182,6 +184,28 @@ internal sealed class NavContacts
             a.contactAwake = moves;
             largest = MathF.Max(largest, body[k].radius);
             buckets.Add(k, body[k].position, next);
+        }
+
+        // Bodies not steered, in the crowd's order after the agents: nothing moves them (they give nothing).
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            NavBody n = bodies[i];
+            int k = count++;
+            who[k] = null;
+            body[k].position = n.position;
+            before[k] = n.position;
+            start[k] = n.position;
+            body[k].radius = nav.EffectiveRadius(n.radius);
+            body[k].motion = n.velocity;
+            body[k].rests = !n.moving;
+            body[k].give = 0f;
+            body[k].squeezes = false;
+            body[k].slips = false;
+            body[k].rank = NavCrowd.NotSteeredRank;
+            body[k].packed = false;
+            awake[k] = true;
+            largest = MathF.Max(largest, body[k].radius);
+            buckets.Add(k, n.position, next);
         }
     }
 
@@ -253,7 +277,12 @@ internal sealed class NavContacts
 
         for (int i = 0; i < count; i++)
         {
-            NavMeshAgent a = who[i]!;
+            NavMeshAgent? a = who[i];
+            if (a == null)
+            {
+                continue;
+            }
+
             a.packedTime = incident[i] > PackedPairs ? a.packedTime + dt : 0f;
         }
     }
@@ -384,7 +413,7 @@ internal sealed class NavContacts
     /// <summary>Puts a body back where it stood before this step; false when it is there already.</summary>
     private bool PutBack(int i)
     {
-        if (body[i].position == start[i])
+        if (body[i].position == start[i] || who[i] == null)
         {
             return false;
         }

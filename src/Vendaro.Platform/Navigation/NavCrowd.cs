@@ -16,6 +16,9 @@ namespace Vendaro.Platform.Navigation;
 internal sealed class NavCrowd
 {
     private const float BucketSize = 1f;
+
+    /// <summary>The avoidance priority of a body not steered: before every agent's.</summary>
+    internal const int NotSteeredRank = int.MinValue;
     private const int MaxNeighbours = 10;
     private const int MaxNear = 16;
 
@@ -102,9 +105,11 @@ internal sealed class NavCrowd
     /// <summary>Takes every active agent's state and works out its push for this step.</summary>
     public void Build(List<NavMeshAgent> agents, NavSurface surface)
     {
-        if (position.Length < agents.Count)
+        List<NavBody> bodies = surface.Bodies;
+        int total = agents.Count + bodies.Count;
+        if (position.Length < total)
         {
-            int size = Math.Max(agents.Count, position.Length * 2);
+            int size = Math.Max(total, position.Length * 2);
             Array.Resize(ref body, size);
             Array.Resize(ref slotBody, size);
             Array.Resize(ref position, size);
@@ -147,6 +152,29 @@ internal sealed class NavCrowd
             b.squeezes = a.squeezing;
             b.slips = a.slipping;
             b.solved = fade[k] > 0f || b.moving;
+            largestRadius = MathF.Max(largestRadius, b.radius);
+        }
+
+        // Bodies not steered come after the agents: they have right of way over all, and get no push.
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            NavBody n = bodies[i];
+            int k = count++;
+            position[k] = n.position;
+            heading[k] = n.moving ? Vector2.Normalize(n.velocity) : Vector2.Zero;
+            speed[k] = 0f;
+            fade[k] = 0f;
+            end[k] = n.position;
+            ref Body b = ref body[k];
+            b.index = k;
+            b.position = n.position;
+            b.velocity = n.velocity;
+            b.radius = surface.EffectiveRadius(n.radius);
+            b.rank = NotSteeredRank;
+            b.moving = n.moving;
+            b.squeezes = false;
+            b.slips = false;
+            b.solved = false;
             largestRadius = MathF.Max(largestRadius, b.radius);
         }
 

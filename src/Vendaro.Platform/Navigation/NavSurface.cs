@@ -23,6 +23,7 @@ public sealed class NavSurface : WorldSystem
     private readonly NavCollider collider;
     private readonly List<NavObstacle> obstacles = new();
     private readonly List<NavMeshAgent> agents = new();
+    private readonly List<NavBody> bodies = new();
     private readonly NavPath scratchPath = new();
     private NavPlanner? queryPlanner;
     private float cellSizeValue = 0.25f;
@@ -243,7 +244,7 @@ public sealed class NavSurface : WorldSystem
     }
 
     /// <summary>
-    /// Active agents that overlap another deeper than <paramref name="depthShare"/> of the smaller radius,
+    /// Active agents and bodies not steered that overlap another deeper than <paramref name="depthShare"/> of the smaller radius,
     /// counted exactly over every pair in reach. A measure for soaks and benchmarks.
     /// </summary>
     public int CountOverlappingBodies(float depthShare)
@@ -259,15 +260,21 @@ public sealed class NavSurface : WorldSystem
             }
         }
 
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            probe.NextBody();
+            probe.AddCircle(bodies[i].position, EffectiveRadius(bodies[i].radius));
+        }
+
         return probe.Count(depthShare);
     }
 
-    /// <summary>Bodies counted by <see cref="CountOverlappingBodies"/>: the active agents.</summary>
+    /// <summary>Bodies counted by <see cref="CountOverlappingBodies"/>: the active agents and the bodies not steered.</summary>
     public int bodyCount
     {
         get
         {
-            int n = 0;
+            int n = bodies.Count;
             for (int i = 0; i < agents.Count; i++)
             {
                 n += agents[i].isActiveAndEnabled ? 1 : 0;
@@ -278,6 +285,20 @@ public sealed class NavSurface : WorldSystem
     }
 
     internal void AddAgent(NavMeshAgent agent) => agents.Add(agent);
+
+    /// <summary>Puts a body the navigation does not steer on the surface, until <see cref="RemoveBody"/>.</summary>
+    public void AddBody(NavBody body)
+    {
+        if (!bodies.Contains(body))
+        {
+            bodies.Add(body);
+        }
+    }
+
+    public void RemoveBody(NavBody body) => bodies.Remove(body);
+
+    /// <summary>The bodies on the surface that the navigation does not steer, in the order added.</summary>
+    internal List<NavBody> Bodies => bodies;
 
     internal void RemoveAgent(NavMeshAgent agent)
     {
