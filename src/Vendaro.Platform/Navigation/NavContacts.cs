@@ -59,6 +59,8 @@ internal sealed class NavContacts
     private Body[] body = new Body[16];
     private Vector2[] before = new Vector2[16];
     private int[] incident = new int[16];
+    private int[] putBackAt = new int[16];
+    private int stamp;
     private Vector2[] start = new Vector2[16];
     private bool[] heldBack = new bool[16];
     private bool[] awake = new bool[16];
@@ -138,6 +140,7 @@ internal sealed class NavContacts
             Array.Resize(ref body, size);
             Array.Resize(ref before, size);
             Array.Resize(ref incident, size);
+            Array.Resize(ref putBackAt, size);
             Array.Resize(ref start, size);
             Array.Resize(ref heldBack, size);
             Array.Resize(ref awake, size);
@@ -375,13 +378,25 @@ internal sealed class NavContacts
     /// </summary>
     private void HoldBack()
     {
+        Array.Fill(putBackAt, -1, 0, count);
+        int n = pairs.count;
         for (int pass = 0; pass < HoldPasses; pass++)
         {
             bool any = false;
-            for (int k = 0; k < pairs.count; k++)
+            for (int k = 0; k < n; k++)
             {
                 int i = pairs.First(k);
                 int j = pairs.Second(k);
+
+                // After the first pass a pair can only come out otherwise than last time if one of it has been put
+                // back since (or by) its own look then.
+                int last = ((pass - 1) * n) + k;
+                stamp = (pass * n) + k;
+                if (pass > 0 && putBackAt[i] < last && putBackAt[j] < last)
+                {
+                    continue;
+                }
+
                 bool walkers = !body[i].rests && !body[j].rests;
                 if (body[i].slips || body[j].slips || (walkers && (body[i].squeezes || body[j].squeezes) && HeadOn(body[i].motion, body[j].motion)))
                 {
@@ -419,6 +434,7 @@ internal sealed class NavContacts
         }
 
         body[i].position = start[i];
+        putBackAt[i] = stamp;
         heldBack[i] = true;
         if (!changed[i])
         {

@@ -305,8 +305,8 @@ internal sealed class NavCrowd
         // Pairs that slip or squeeze past each other neither hold off nor push apart.
         bool squeeze = a.slips || b.slips
             || ((a.squeezes || b.squeezes) && b.moving && NavContacts.HeadOn(a.velocity, b.velocity));
-        bool gives = RightOfWay(b.position, b.velocity, b.rank, j, a.position, a.velocity, a.rank, i);
-        if (gives && b.moving && !squeeze && touching && dist2 > 1e-10f && contacts[i] < MaxContacts)
+        if (b.moving && !squeeze && touching && dist2 > 1e-10f && contacts[i] < MaxContacts
+            && RightOfWay(b.position, b.velocity, b.rank, j, a.position, a.velocity, a.rank, i))
         {
             // A walker it touches: it may close in no faster than that one moves off, less while inside it.
             float dist = MathF.Sqrt(dist2);
