@@ -17,7 +17,7 @@ public sealed class SimBenchmark : IBenchmark
 
     public string Name => "sim";
 
-    public string Usage => "sim [--customers 200] [--stockers 40] [--frames 3000] [--warmup 1800] [--seed 1] [--trace-alloc] [--phases]: game step time and allocation per frame (--phases: and of each part of the frame)";
+    public string Usage => "sim [--customers 200] [--stockers 40] [--frames 3000] [--warmup 1800] [--seed 1] [--jit-seconds 2] [--trace-alloc] [--phases]: game step time and allocation per frame (--phases: and of each part of the frame; --jit-seconds: a throwaway store run first, so the measured one runs fully compiled code)";
 
     public int Run(BenchArgs args, MetricWriter output)
     {
@@ -28,8 +28,10 @@ public sealed class SimBenchmark : IBenchmark
         int seed = args.Int("seed", 1, 0);
         bool trace = args.Flag("trace-alloc");
         bool phases = args.Flag("phases");
+        int jitSeconds = args.Int("jit-seconds", 2, 0, 600);
         args.RejectUnknown();
 
+        WarmCode(customers, stockers, seed, warmup + frames, jitSeconds);
         using ISimStore store = new FullSimStore(customers, stockers, seed);
         for (int i = 0; i < warmup; i++)
         {
@@ -120,5 +122,26 @@ public sealed class SimBenchmark : IBenchmark
         output.Metric("per_character_us", characters > 0 ? stepUs.Median / characters : 0, "us");
         output.Metric("frame_median_us", stepUs.Median, "us");
         return errors > 0 ? BenchProgram.Failed : 0;
+    }
+
+    /// <summary>
+    /// Runs the same store, thrown away after, for up to <paramref name="seconds"/> or <paramref name="maxFrames"/>
+    /// frames: the runtime compiles hot code in tiers over its first seconds, and a short run at a small crowd would
+    /// otherwise measure code still on its way to full optimisation. The measured store starts afresh, so its frames
+    /// are the same whatever this run did.
+    /// </summary>
+    private static void WarmCode(int customers, int stockers, int seed, int maxFrames, int seconds)
+    {
+        if (seconds <= 0)
+        {
+            return;
+        }
+
+        using ISimStore store = new FullSimStore(customers, stockers, seed);
+        long start = Clock.Now;
+        for (int f = 0; f < maxFrames && Clock.MicrosecondsSince(start) < seconds * 1_000_000.0; f++)
+        {
+            store.Step();
+        }
     }
 }
