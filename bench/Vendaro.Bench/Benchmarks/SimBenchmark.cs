@@ -31,7 +31,7 @@ public sealed class SimBenchmark : IBenchmark
         int jitSeconds = args.Int("jit-seconds", 2, 0, 600);
         args.RejectUnknown();
 
-        WarmCode(customers, stockers, seed, warmup + frames, jitSeconds);
+        WarmCode(customers, stockers, seed, jitSeconds);
         using ISimStore store = new FullSimStore(customers, stockers, seed);
         for (int i = 0; i < warmup; i++)
         {
@@ -125,12 +125,11 @@ public sealed class SimBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Runs the same store, thrown away after, for up to <paramref name="seconds"/> or <paramref name="maxFrames"/>
-    /// frames: the runtime compiles hot code in tiers over its first seconds, and a short run at a small crowd would
-    /// otherwise measure code still on its way to full optimisation. The measured store starts afresh, so its frames
-    /// are the same whatever this run did.
+    /// Runs the same store, thrown away after, for <paramref name="seconds"/>: the runtime compiles hot code in
+    /// tiers over its first seconds, and a short run at a small crowd would otherwise measure code still on its way
+    /// to full optimisation. The measured store starts afresh, so its frames are the same whatever this run did.
     /// </summary>
-    private static void WarmCode(int customers, int stockers, int seed, int maxFrames, int seconds)
+    private static void WarmCode(int customers, int stockers, int seed, int seconds)
     {
         if (seconds <= 0)
         {
@@ -139,7 +138,7 @@ public sealed class SimBenchmark : IBenchmark
 
         using ISimStore store = new FullSimStore(customers, stockers, seed);
         long start = Clock.Now;
-        for (int f = 0; f < maxFrames && Clock.MicrosecondsSince(start) < seconds * 1_000_000.0; f++)
+        while (Clock.MicrosecondsSince(start) < seconds * 1_000_000.0)
         {
             store.Step();
         }
