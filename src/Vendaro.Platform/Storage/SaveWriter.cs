@@ -61,8 +61,12 @@ internal sealed class SaveWriter
 
     public long LastQueuedSequence => Interlocked.Read(ref lastQueued);
 
-    /// <summary>Queues a change and returns its sequence number.</summary>
-    public long Enqueue(string key, SavedValue value)
+    /// <summary>
+    /// Queues a change and returns its sequence number. <paramref name="keys"/> is how many keys the save holds:
+    /// the queue keeps room for all of them, so however far the writer falls behind, queueing a change to a key
+    /// already saved never allocates.
+    /// </summary>
+    public long Enqueue(string key, SavedValue value, int keys)
     {
         lock (gate)
         {
@@ -71,6 +75,7 @@ internal sealed class SaveWriter
                 throw new ObjectDisposedException(nameof(SqliteKeyValueStore));
             }
 
+            queued.EnsureCapacity(keys + 1);
             queued[key] = value;
             long sequence = ++lastQueued;
             Monitor.PulseAll(gate);

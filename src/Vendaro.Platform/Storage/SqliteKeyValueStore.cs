@@ -151,13 +151,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetInt(string key, int value)
     {
         ThrowIfDisposed();
-        writer.Enqueue(key, table.SetInt(key, value));
+        writer.Enqueue(key, table.SetInt(key, value), table.Count);
     }
 
     public void SetFloat(string key, float value)
     {
         ThrowIfDisposed();
-        writer.Enqueue(key, table.SetFloat(key, value));
+        writer.Enqueue(key, table.SetFloat(key, value), table.Count);
     }
 
     public bool DeleteKey(string key)
@@ -168,7 +168,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return false;
         }
 
-        writer.Enqueue(key, SavedValue.Deleted);
+        writer.Enqueue(key, SavedValue.Deleted, table.Count);
         return true;
     }
 

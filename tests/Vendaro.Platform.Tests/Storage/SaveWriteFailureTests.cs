@@ -83,6 +83,43 @@ public sealed class SaveWriteFailureTests : IDisposable
         Assert.Equal(1, reopened.GetInt("HasWatchedTutorial_Key"));
     }
 
+    /// <summary>
+    /// The writer held up inside a commit while the game goes on changing keys the save already has: however many
+    /// changes queue up meanwhile, queueing them allocates nothing, and all of them are saved once it gets on.
+    /// </summary>
+    [Fact]
+    public void Changes_queued_while_the_writer_is_held_up_allocate_nothing()
+    {
+        var held = new HeldSaveFileSystem();
+        string[] keys = Enumerable.Range(0, 200).Select(i => $"Slot_{i:000}").ToArray();
+        using (SqliteKeyValueStore store = folder.Open(held))
+        {
+            // Saved one at a time, so the queue never held more than one of them.
+            foreach (string key in keys)
+            {
+                store.SetInt(key, 1);
+                Assert.True(store.Flush());
+            }
+
+            held.Hold();
+            store.SetInt(keys[0], 2);
+            Assert.True(held.WaitHeld(Patience), "the writer never reached its commit");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (string key in keys)
+            {
+                store.SetInt(key, 3);
+            }
+
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            held.Release();
+            Assert.True(store.Flush());
+            Assert.Equal(0, allocated);
+        }
+
+        using SqliteKeyValueStore reopened = folder.Open();
+        Assert.All(keys, key => Assert.Equal(3, reopened.GetInt(key)));
+    }
+
     public void Dispose() => folder.Dispose();
 
     /// <summary>
