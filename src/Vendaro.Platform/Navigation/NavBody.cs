@@ -9,15 +9,13 @@ namespace Vendaro.Platform.Navigation;
 /// </summary>
 public sealed class NavBody
 {
-    private const float StillSpeedSquared = 1e-4f;
-
     internal Vector2 position { get; private set; }
 
     internal Vector2 velocity { get; private set; }
 
     internal float radius { get; private set; }
 
-    internal bool moving => velocity.LengthSquared() >= StillSpeedSquared;
+    internal bool moving => velocity.LengthSquared() >= NavMeshAgent.StillSpeedSquared;
 
     /// <summary>Where the body stands, how it moved (its height is not used) and its radius.</summary>
     public void Place(Vector3 at, Vector3 motion, float bodyRadius)

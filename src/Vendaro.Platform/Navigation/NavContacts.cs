@@ -60,7 +60,6 @@ internal sealed class NavContacts
     private Vector2[] before = new Vector2[16];
     private int[] incident = new int[16];
     private int[] putBackAt = new int[16];
-    private int stamp;
     private Vector2[] start = new Vector2[16];
     private bool[] heldBack = new bool[16];
     private bool[] awake = new bool[16];
@@ -391,7 +390,6 @@ internal sealed class NavContacts
                 // After the first pass a pair can only come out otherwise than last time if one of it has been put
                 // back since (or by) its own look then.
                 int last = ((pass - 1) * n) + k;
-                stamp = (pass * n) + k;
                 if (pass > 0 && putBackAt[i] < last && putBackAt[j] < last)
                 {
                     continue;
@@ -414,8 +412,8 @@ internal sealed class NavContacts
                 bool iFirst = First(i, j);
                 bool backI = body[i].rests ? Vector2.Dot(body[i].position - start[i], ij) > 0f : Vector2.Dot(body[i].motion, ij) > 0f && !(walkers && iFirst);
                 bool backJ = body[j].rests ? Vector2.Dot(body[j].position - start[j], ij) < 0f : Vector2.Dot(body[j].motion, ij) < 0f && !(walkers && !iFirst);
-                any |= backI && PutBack(i);
-                any |= backJ && PutBack(j);
+                any |= backI && PutBack(i, (pass * n) + k);
+                any |= backJ && PutBack(j, (pass * n) + k);
             }
 
             if (!any)
@@ -425,8 +423,8 @@ internal sealed class NavContacts
         }
     }
 
-    /// <summary>Puts a body back where it stood before this step; false when it is there already.</summary>
-    private bool PutBack(int i)
+    /// <summary>Puts a body back where it stood before this step, noting at which pair look (<paramref name="stamp"/>); false when it is there already.</summary>
+    private bool PutBack(int i, int stamp)
     {
         if (body[i].position == start[i] || who[i] == null)
         {

@@ -45,7 +45,7 @@ public sealed class NavMeshAgent : Component
     private const float StuckReplanSeconds = 0.5f;
 
     // Moving slower than this (squared, units per second) counts as still.
-    private const float StillSpeedSquared = 1e-4f;
+    internal const float StillSpeedSquared = 1e-4f;
 
     // The crowd's push fades in from the end of the path over this share of the stopping distance (or radius,
     // or the least reach, whichever is largest).

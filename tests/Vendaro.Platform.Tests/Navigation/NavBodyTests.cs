@@ -31,23 +31,6 @@ public class NavBodyTests
         return (walker, stick);
     }
 
-    private static List<NavMeshAgent> StandingCrowd(NavScene scene)
-    {
-        var standing = new List<NavMeshAgent>();
-        for (int row = -2; row <= 2; row++)
-        {
-            for (int col = -3; col <= 3; col++)
-            {
-                NavMeshAgent a = scene.Agent((col * 1.2f) + ((row & 1) * 0.6f), row * 1.05f, $"Standing {row},{col}");
-                a.stoppingDistance = 0.2f;
-                a.SetDestination(a.transform.position);
-                standing.Add(a);
-            }
-        }
-
-        return standing;
-    }
-
     /// <summary>
     /// The player walked by the stick straight through a standing crowd, on its rows and between them: those in the
     /// way step aside, so in no frame does anyone stand a quarter radius inside the player or another, and afterwards
@@ -59,7 +42,7 @@ public class NavBodyTests
     public void The_player_walks_through_a_standing_crowd_that_makes_way(float offset)
     {
         var scene = new NavScene(-10f, -6f, 10f, 6f);
-        List<NavMeshAgent> standing = StandingCrowd(scene);
+        List<NavMeshAgent> standing = scene.StandingCrowd();
         Assert.True(scene.runner.RunUntil(() => standing.TrueForAll(NavScene.Arrived), 2f));
         (CharacterWalker walker, Stick stick) = Player(scene, -9f, offset);
         stick.value = Vector2.UnitX;

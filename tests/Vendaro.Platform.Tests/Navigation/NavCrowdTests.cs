@@ -117,17 +117,7 @@ public sealed class NavCrowdTests
     public void A_walker_crosses_a_standing_crowd_without_passing_into_anyone(float offset)
     {
         var scene = new NavScene(-10f, -6f, 10f, 6f);
-        var standing = new List<NavMeshAgent>();
-        for (int row = -2; row <= 2; row++)
-        {
-            for (int col = -3; col <= 3; col++)
-            {
-                NavMeshAgent a = scene.Agent((col * 1.2f) + ((row & 1) * 0.6f), row * 1.05f, $"Standing {row},{col}");
-                a.stoppingDistance = 0.2f;
-                a.SetDestination(a.transform.position);
-                standing.Add(a);
-            }
-        }
+        List<NavMeshAgent> standing = scene.StandingCrowd();
 
         Assert.True(scene.runner.RunUntil(() => standing.TrueForAll(NavScene.Arrived), 2f));
         NavMeshAgent walker = scene.Agent(-9f, offset, "Walker");

@@ -38,6 +38,27 @@ internal sealed class NavScene
         return go.AddComponent<NavMeshAgent>();
     }
 
+    /// <summary>
+    /// A crowd standing on its own places, as round a shelf: 5 rows of 7, a body and a half apart, every other row
+    /// shifted by half a place. Sent there, not yet arrived.
+    /// </summary>
+    public List<NavMeshAgent> StandingCrowd()
+    {
+        var standing = new List<NavMeshAgent>();
+        for (int row = -2; row <= 2; row++)
+        {
+            for (int col = -3; col <= 3; col++)
+            {
+                NavMeshAgent a = Agent((col * 1.2f) + ((row & 1) * 0.6f), row * 1.05f, $"Standing {row},{col}");
+                a.stoppingDistance = 0.2f;
+                a.SetDestination(a.transform.position);
+                standing.Add(a);
+            }
+        }
+
+        return standing;
+    }
+
     /// <summary>The arrival test the game's characters use.</summary>
     public static bool Arrived(NavMeshAgent a)
         => a.velocity.Length() < 0.08f && a.remainingDistance < a.stoppingDistance && !a.pathPending;
