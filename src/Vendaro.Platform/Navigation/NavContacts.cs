@@ -170,6 +170,7 @@ internal sealed class NavContacts
             start[k] = a.StepStartPosition;
             body[k].radius = nav.EffectiveRadius(a.radius);
             body[k].motion = NavSurface.Flat(a.velocity);
+            body[k].speed = body[k].motion.Length();
 
             // At rest: not moving this step (standing, waiting for a path, held up), standing where it is meant to,
             // or stepping back there.
@@ -199,6 +200,7 @@ internal sealed class NavContacts
             start[k] = n.position;
             body[k].radius = nav.EffectiveRadius(n.radius);
             body[k].motion = n.velocity;
+            body[k].speed = n.velocity.Length();
             body[k].rests = !n.moving;
             body[k].give = 0f;
             body[k].squeezes = false;
@@ -293,33 +295,33 @@ internal sealed class NavContacts
     private bool Part(bool movedOnly)
     {
         bool any = false;
-        for (int k = 0; k < pairs.count; k++)
+        foreach ((int i, int j) in pairs.All)
         {
-            int i = pairs.First(k);
-            int j = pairs.Second(k);
+            ref Body a = ref body[i];
+            ref Body b = ref body[j];
 
             // After the first round, only pairs one of which the last round moved can have come to overlap, and
             // the rounds leave a jam to the first.
-            if (movedOnly && ((!body[i].moved && !body[j].moved) || (body[i].packed && body[j].packed)))
+            if (movedOnly && ((!a.moved && !b.moved) || (a.packed && b.packed)))
             {
                 continue;
             }
 
-            float total = body[i].give + body[j].give;
+            float total = a.give + b.give;
             if (total <= 0f)
             {
                 continue;
             }
 
-            Vector2 d = body[j].position - body[i].position;
-            float r = body[i].radius + body[j].radius;
+            Vector2 d = b.position - a.position;
+            float r = a.radius + b.radius;
             float dist2 = d.LengthSquared();
             if (dist2 >= r * r)
             {
                 continue;
             }
 
-            if (body[i].slips || body[j].slips)
+            if (a.slips || b.slips)
             {
                 // One boxed in slips through.
                 continue;
@@ -330,14 +332,15 @@ internal sealed class NavContacts
             // Two on one point part along x, the lower index to the left.
             Vector2 n = dist > 1e-5f ? d / dist : Vector2.UnitX;
             any = true;
-            if (!body[i].rests && !body[j].rests && (body[i].squeezes || body[j].squeezes) && HeadOn(body[i].motion, body[j].motion))
+            bool walkers = !a.rests && !b.rests;
+            if (walkers && (a.squeezes || b.squeezes) && HeadOn(i, j))
             {
                 // Walkers held up meeting head on squeeze past each other: in a passage narrower than both
                 // they would never get by.
                 continue;
             }
 
-            if (!body[i].rests && !body[j].rests)
+            if (walkers)
             {
                 // Two walkers: the one without right of way makes way, unless the floor holds it. The one with
                 // right of way is l, the one making way m (n points from l to m).
@@ -357,14 +360,16 @@ internal sealed class NavContacts
                 continue;
             }
 
-            if (body[j].rests != body[i].rests && StepAside(body[j].rests ? i : j, body[j].rests ? j : i, body[j].rests ? n : -n, r - dist))
+            if (b.rests != a.rests && StepAside(b.rests ? i : j, b.rests ? j : i, b.rests ? n : -n, r - dist))
             {
                 continue;
             }
 
             Vector2 shift = n * ((r - dist) / total);
-            Shift(i, -shift * body[i].give);
-            Shift(j, shift * body[j].give);
+            float gi = a.give;
+            float gj = b.give;
+            Shift(i, -shift * gi);
+            Shift(j, shift * gj);
         }
 
         return any;
@@ -378,14 +383,14 @@ internal sealed class NavContacts
     private void HoldBack()
     {
         Array.Fill(putBackAt, -1, 0, count);
-        int n = pairs.count;
+        ReadOnlySpan<(int first, int second)> all = pairs.All;
+        int n = all.Length;
         for (int pass = 0; pass < HoldPasses; pass++)
         {
             bool any = false;
             for (int k = 0; k < n; k++)
             {
-                int i = pairs.First(k);
-                int j = pairs.Second(k);
+                (int i, int j) = all[k];
 
                 // After the first pass a pair can only come out otherwise than last time if one of it has been put
                 // back since (or by) its own look then.
@@ -395,23 +400,25 @@ internal sealed class NavContacts
                     continue;
                 }
 
-                bool walkers = !body[i].rests && !body[j].rests;
-                if (body[i].slips || body[j].slips || (walkers && (body[i].squeezes || body[j].squeezes) && HeadOn(body[i].motion, body[j].motion)))
+                ref Body a = ref body[i];
+                ref Body b = ref body[j];
+                bool walkers = !a.rests && !b.rests;
+                if (a.slips || b.slips || (walkers && (a.squeezes || b.squeezes) && HeadOn(i, j)))
                 {
                     continue;
                 }
 
-                Vector2 ij = body[j].position - body[i].position;
+                Vector2 ij = b.position - a.position;
                 float dist2 = ij.LengthSquared();
-                float deep = body[i].radius + body[j].radius - (HoldDepthShare * MathF.Min(body[i].radius, body[j].radius));
+                float deep = a.radius + b.radius - (HoldDepthShare * MathF.Min(a.radius, b.radius));
                 if (dist2 >= deep * deep || dist2 >= Vector2.DistanceSquared(start[i], start[j]))
                 {
                     continue;
                 }
 
                 bool iFirst = First(i, j);
-                bool backI = body[i].rests ? Vector2.Dot(body[i].position - start[i], ij) > 0f : Vector2.Dot(body[i].motion, ij) > 0f && !(walkers && iFirst);
-                bool backJ = body[j].rests ? Vector2.Dot(body[j].position - start[j], ij) < 0f : Vector2.Dot(body[j].motion, ij) < 0f && !(walkers && !iFirst);
+                bool backI = a.rests ? Vector2.Dot(a.position - start[i], ij) > 0f : Vector2.Dot(a.motion, ij) > 0f && !(walkers && iFirst);
+                bool backJ = b.rests ? Vector2.Dot(b.position - start[j], ij) < 0f : Vector2.Dot(b.motion, ij) < 0f && !(walkers && !iFirst);
                 any |= backI && PutBack(i, (pass * n) + k);
                 any |= backJ && PutBack(j, (pass * n) + k);
             }
@@ -444,10 +451,17 @@ internal sealed class NavContacts
     }
 
     /// <summary>Of two walkers, whether <paramref name="i"/> has right of way over <paramref name="j"/>.</summary>
-    private bool First(int i, int j) => NavCrowd.RightOfWay(body[i].position, body[i].motion, body[i].rank, i, body[j].position, body[j].motion, body[j].rank, j);
+    private bool First(int i, int j)
+    {
+        ref readonly Body a = ref body[i];
+        ref readonly Body b = ref body[j];
+        return NavCrowd.RightOfWay(a.position, a.motion, a.speed, a.rank, i, b.position, b.motion, b.speed, b.rank, j);
+    }
+
+    private bool HeadOn(int i, int j) => HeadOn(body[i].motion, body[i].speed, body[j].motion, body[j].speed);
 
     /// <summary>Whether two walkers come at each other rather than go one way.</summary>
-    internal static bool HeadOn(Vector2 a, Vector2 b) => Vector2.Dot(a, b) < -HeadOnCosine * a.Length() * b.Length();
+    internal static bool HeadOn(Vector2 a, float speedA, Vector2 b, float speedB) => Vector2.Dot(a, b) < -HeadOnCosine * speedA * speedB;
 
     /// <summary>
     /// A walker pressing into a body at rest: the resting one steps aside, off the walker's line and away from it,
@@ -456,7 +470,7 @@ internal sealed class NavContacts
     private bool StepAside(int walker, int resting, Vector2 n, float depth)
     {
         Vector2 v = body[walker].motion;
-        float speed = v.Length();
+        float speed = body[walker].speed;
         if (body[resting].give <= 0f || speed < 1e-3f || Vector2.Dot(v, n) <= 0f)
         {
             return false;
@@ -539,6 +553,7 @@ internal sealed class NavContacts
     {
         public Vector2 position;
         public Vector2 motion;
+        public float speed;
         public float radius;
         public float give;
         public int rank;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vendaro.Platform.Navigation;
 
@@ -146,6 +147,7 @@ internal sealed class NavCrowd
             b.index = k;
             b.position = position[k];
             b.velocity = NavSurface.Flat(a.velocity);
+            b.speed = b.velocity.Length();
             b.radius = surface.EffectiveRadius(a.radius);
             b.rank = a.avoidancePriority;
             b.moving = a.moving;
@@ -169,6 +171,7 @@ internal sealed class NavCrowd
             b.index = k;
             b.position = n.position;
             b.velocity = n.velocity;
+            b.speed = n.velocity.Length();
             b.radius = surface.EffectiveRadius(n.radius);
             b.rank = NotSteeredRank;
             b.moving = n.moving;
@@ -250,7 +253,7 @@ internal sealed class NavCrowd
         if (dir != Vector2.Zero)
         {
             float back = Vector2.Dot(v, dir);
-            float limit = BackLimit * me.velocity.Length();
+            float limit = BackLimit * me.speed;
             if (back < -limit)
             {
                 v -= dir * (back + limit);
@@ -264,9 +267,9 @@ internal sealed class NavCrowd
     /// Whether walker a has right of way over walker b: of two going one way, the one ahead (the one behind keeps
     /// off it); else the lower <see cref="NavMeshAgent.avoidancePriority"/>, then the one added first.
     /// </summary>
-    internal static bool RightOfWay(Vector2 pa, Vector2 va, int rankA, int a, Vector2 pb, Vector2 vb, int rankB, int b)
+    internal static bool RightOfWay(Vector2 pa, Vector2 va, float speedA, int rankA, int a, Vector2 pb, Vector2 vb, float speedB, int rankB, int b)
     {
-        if (Vector2.Dot(va, vb) > SameWayCosine * va.Length() * vb.Length())
+        if (Vector2.Dot(va, vb) > SameWayCosine * speedA * speedB)
         {
             return Vector2.Dot(pa - pb, va + vb) > 0f;
         }
@@ -275,6 +278,7 @@ internal sealed class NavCrowd
     }
 
     /// <summary>What neighbour <paramref name="b"/> adds to agent <paramref name="a"/>'s push: apart when they overlap, aside when closing in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Pair(in Body a, in Body b, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
     {
         int i = a.index;
@@ -304,9 +308,9 @@ internal sealed class NavCrowd
 
         // Pairs that slip or squeeze past each other neither hold off nor push apart.
         bool squeeze = a.slips || b.slips
-            || ((a.squeezes || b.squeezes) && b.moving && NavContacts.HeadOn(a.velocity, b.velocity));
+            || ((a.squeezes || b.squeezes) && b.moving && NavContacts.HeadOn(a.velocity, a.speed, b.velocity, b.speed));
         if (b.moving && !squeeze && touching && dist2 > 1e-10f && contacts[i] < MaxContacts
-            && RightOfWay(b.position, b.velocity, b.rank, j, a.position, a.velocity, a.rank, i))
+            && RightOfWay(b.position, b.velocity, b.speed, b.rank, j, a.position, a.velocity, a.speed, a.rank, i))
         {
             // A walker it touches: it may close in no faster than that one moves off, less while inside it.
             float dist = MathF.Sqrt(dist2);
@@ -347,6 +351,7 @@ internal sealed class NavCrowd
     {
         public Vector2 position;
         public Vector2 velocity;
+        public float speed;
         public float radius;
         public int rank;
         public int index;
