@@ -265,7 +265,8 @@ internal sealed class NavCrowd
 
     /// <summary>
     /// Whether walker a has right of way over walker b: of two going one way, the one ahead (the one behind keeps
-    /// off it); else the lower <see cref="NavMeshAgent.avoidancePriority"/>, then the one added first.
+    /// off it); else the lower <see cref="NavMeshAgent.avoidancePriority"/>, then the one added first. The speeds
+    /// are the lengths of the motions, worked out once per step for each body.
     /// </summary>
     internal static bool RightOfWay(Vector2 pa, Vector2 va, float speedA, int rankA, int a, Vector2 pb, Vector2 vb, float speedB, int rankB, int b)
     {
@@ -278,6 +279,7 @@ internal sealed class NavCrowd
     }
 
     /// <summary>What neighbour <paramref name="b"/> adds to agent <paramref name="a"/>'s push: apart when they overlap, aside when closing in.</summary>
+    /// <remarks>Inlined into the neighbour scan, which calls it for every neighbour examined.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Pair(in Body a, in Body b, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
     {
