@@ -27,7 +27,10 @@ internal sealed class NavCrowd
     private const float SameWayCosine = 0.5f;
     private const float LookAhead = 1f;
     private const float OverlapGain = 8f;
-    private const float AvoidGain = 2f;
+
+    // How hard a walker closing in on one ahead steps aside, as a share of its speed at the closest: at half this,
+    // two dense streams meeting head on in an aisle jam in the middle.
+    private const float AvoidGain = 4f;
     private const float MaxPush = 1.2f;
     private const float BackLimit = 0.3f;
 

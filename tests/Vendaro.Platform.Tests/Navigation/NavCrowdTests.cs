@@ -140,6 +140,36 @@ public sealed class NavCrowdTests
     }
 
     /// <summary>
+    /// Two dense streams of ten, 0.8 apart, meeting head on in a 2 m aisle between shelves, in step and offset by
+    /// part of a body: walkers closing in on one ahead step round it hard enough that the streams get through each
+    /// other, rather than jam in the middle. Squeezing past they touch; this is about the jam, not the touching.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    public void Two_dense_streams_meeting_head_on_in_an_aisle_get_through(float offset)
+    {
+        var scene = new NavScene(-10f, -6f, 10f, 6f);
+        scene.Obstacle(0f, 2.5f, 14f, 3f, "Shelf north");
+        scene.Obstacle(0f, -2.5f, 14f, 3f, "Shelf south");
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 10; i++)
+        {
+            float z = ((i % 2) - 0.5f) * 0.6f;
+            NavMeshAgent east = scene.Agent(-9f + (i * 0.8f), z, $"East {i}");
+            east.SetDestination(new Vector3(9f, 0f, z));
+            NavMeshAgent west = scene.Agent(9f - (i * 0.8f), z + offset, $"West {i}");
+            west.SetDestination(new Vector3(-9f, 0f, z + offset));
+            agents.Add(east);
+            agents.Add(west);
+        }
+
+        bool through = scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived), 30f);
+
+        Assert.True(through, string.Join(", ", agents.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => $"{a.name} at {a.transform.position}")));
+    }
+
+    /// <summary>
     /// A crowd standing round a shelf, all sent again to a point a little off the first (a queue's end moving, a
     /// shelf's point re-sent): each keeps the spot it has, so nobody crosses the crowd for a new one.
     /// </summary>
