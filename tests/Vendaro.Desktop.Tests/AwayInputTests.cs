@@ -19,6 +19,8 @@ public class AwayInputTests
     // An hour at 60 a minute, and the few seconds the window takes to open.
     private const float Earned = 3600f;
 
+    private const int SettleMs = 1000;
+
     [RealInputFact]
     public void Mouse_collects_the_time_away_and_opens_and_closes_the_store_report()
     {
@@ -30,6 +32,9 @@ public class AwayInputTests
         Assert.True(steer.WaitFor(() => host.Output.Contains("Panel open: Away/WelcomeBack", StringComparison.Ordinal) && host.LastLineStartingWith("Player at (") != null, 30), "no welcome-back panel: " + host.Output);
         Assert.Equal(StartMoney, steer.State().money);
 
+        // The panel opens in the first frames after start, the slowest: the window reads the button once a frame,
+        // so a press and release within one long frame would leave no click. Click once the game runs at speed.
+        Thread.Sleep(SettleMs);
         Click(x, y, 960f, 716f);
         Assert.True(steer.WaitFor(() => steer.State().money >= StartMoney + Earned, 10), $"Collect paid nothing: {steer.State()}");
         Assert.True(steer.WaitFor(() => host.Output.Contains("No panel open", StringComparison.Ordinal), 5), host.Output);
