@@ -218,10 +218,8 @@ internal sealed class NavContacts
         // The crowd has paired every agent whose neighbours it looked at; the rest that moved or were moved are
         // looked up here, against the others it did not look at.
         pairs.Clear();
-        for (int k = 0; k < crowd.Pairs.count; k++)
+        foreach ((int a, int b) in crowd.Pairs.All)
         {
-            int a = crowd.Pairs.First(k);
-            int b = crowd.Pairs.Second(k);
             if (body[a].rests && body[b].rests && !awake[a] && !awake[b])
             {
                 continue;
@@ -273,10 +271,10 @@ internal sealed class NavContacts
     private void NotePacked(float dt)
     {
         Array.Clear(incident, 0, count);
-        for (int k = 0; k < pairs.count; k++)
+        foreach ((int a, int b) in pairs.All)
         {
-            incident[pairs.First(k)]++;
-            incident[pairs.Second(k)]++;
+            incident[a]++;
+            incident[b]++;
         }
 
         for (int i = 0; i < count; i++)
@@ -366,10 +364,8 @@ internal sealed class NavContacts
             }
 
             Vector2 shift = n * ((r - dist) / total);
-            float gi = a.give;
-            float gj = b.give;
-            Shift(i, -shift * gi);
-            Shift(j, shift * gj);
+            Shift(i, -shift * a.give);
+            Shift(j, shift * b.give);
         }
 
         return any;

@@ -7,10 +7,6 @@ internal sealed class NavPairs
 
     public int count { get; private set; }
 
-    public int First(int k) => items[k].first;
-
-    public int Second(int k) => items[k].second;
-
     /// <summary>The pairs in the order they were added.</summary>
     public ReadOnlySpan<(int first, int second)> All => items.AsSpan(0, count);
 
