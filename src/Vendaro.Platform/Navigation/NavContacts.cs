@@ -36,7 +36,7 @@ internal sealed class NavContacts
 
     // A body in more pairs than this has more neighbours than can touch it: the crowd there is packed tighter
     // than it can stand. Packed so for this long, it is in a jam that more rounds cannot part, and the rounds
-    // after the first skip the pairs of two such bodies.
+    // after the first skip the pairs of two such bodies and of one such at rest: a jam costs one round.
     private const int PackedPairs = 7;
     private const float PackedSeconds = 1f;
 
@@ -74,6 +74,7 @@ internal sealed class NavContacts
     private int changedCount;
     private int[] next = new int[16];
     private readonly NavPairs pairs = new();
+    private readonly NavPairs later = new();
     private readonly NavBuckets buckets = new(BucketSize);
     private int count;
     private float largest;
@@ -285,24 +286,40 @@ internal sealed class NavContacts
                 continue;
             }
 
-            a.packedTime = incident[i] > PackedPairs ? a.packedTime + dt : 0f;
+            // A dip below the count takes the jam away at once, and it comes back after as long as the dip was.
+            a.packedTime = incident[i] > PackedPairs ? a.packedTime + dt : MathF.Max(MathF.Min(a.packedTime, PackedSeconds) - dt, 0f);
         }
     }
 
-    /// <summary>One round over the pairs; false when none overlapped.</summary>
+    /// <summary>
+    /// One round over the pairs; false when none overlapped. The first notes the pairs the rounds after it look at:
+    /// those without a body boxed in (slipping) and not of a jam.
+    /// </summary>
     private bool Part(bool movedOnly)
     {
         bool any = false;
-        foreach ((int i, int j) in pairs.All)
+        if (!movedOnly)
+        {
+            later.Clear();
+        }
+
+        foreach ((int i, int j) in (movedOnly ? later : pairs).All)
         {
             ref Body a = ref body[i];
             ref Body b = ref body[j];
 
             // After the first round, only pairs one of which the last round moved can have come to overlap, and
             // the rounds leave a jam to the first.
-            if (movedOnly && ((!a.moved && !b.moved) || (a.packed && b.packed)))
+            if (movedOnly)
             {
-                continue;
+                if (!a.moved && !b.moved)
+                {
+                    continue;
+                }
+            }
+            else if (!a.slips && !b.slips && !(a.packed && (a.rests || b.packed)) && !(b.packed && b.rests))
+            {
+                later.Add(i, j);
             }
 
             float total = a.give + b.give;
