@@ -54,6 +54,7 @@ internal sealed class NavCrowd
     private Vector2[] push = new Vector2[16];
     private Vector2[] end = new Vector2[16];
     private bool[] taken = new bool[16];
+    private bool[] stillAhead = new bool[16];
     private readonly NavPairs pairs = new();
     private Vector2[] contactNormal = new Vector2[16 * MaxContacts];
     private float[] contactSpeed = new float[16 * MaxContacts];
@@ -68,6 +69,9 @@ internal sealed class NavCrowd
 
     /// <summary>Whether the agent touches a body at rest on the end of its path: it can come no nearer, and stands.</summary>
     public bool EndTaken(int index) => index >= 0 && taken[index];
+
+    /// <summary>Whether the agent touches a body at rest in its way.</summary>
+    public bool StillAhead(int index) => index >= 0 && stillAhead[index];
 
     /// <summary>Whether the agent's neighbours were looked at this step (its pairs are among <see cref="Pairs"/>).</summary>
     public bool Looked(int index) => body[index].solved;
@@ -123,6 +127,7 @@ internal sealed class NavCrowd
             Array.Resize(ref push, size);
             Array.Resize(ref end, size);
             Array.Resize(ref taken, size);
+            Array.Resize(ref stillAhead, size);
             Array.Resize(ref contacts, size);
             Array.Resize(ref contactNormal, size * MaxContacts);
             Array.Resize(ref contactSpeed, size * MaxContacts);
@@ -189,6 +194,7 @@ internal sealed class NavCrowd
         {
             contacts[i] = 0;
             taken[i] = false;
+            stillAhead[i] = false;
             slotBody[i] = body[buckets.Item(i)];
         }
 
@@ -341,6 +347,7 @@ internal sealed class NavCrowd
 
         float ahead = -Vector2.Dot(d, dir);
         float lateral = -Vector2.Dot(d, right);
+        stillAhead[i] |= touching && ahead > 0f && MathF.Abs(lateral) < r && !b.moving;
         float closing = Vector2.Dot(a.velocity - b.velocity, dir);
         if (ahead > 0f && ahead < r + LookAhead && MathF.Abs(lateral) < r && closing > 0.1f)
         {

@@ -10,6 +10,10 @@ namespace Vendaro.Platform.Navigation;
 ///   it head on, until it has been getting on its way for as long as it was held.
 /// - Stalled again after looking again, it is boxed in where nobody can make way: it slips through the others for
 ///   <see cref="SlipSeconds"/>, or until it has come nearer its end by a body's width.
+/// - Held up <see cref="WaitAfterSeconds"/> by one at rest in its way (who has nowhere to give way to), and not
+///   squeezing, it stops pressing on and stands for <see cref="WaitSeconds"/> before it tries again
+///   (<see cref="Wait"/>). Its held time runs on meanwhile as if it pressed, so it looks again and slips when it
+///   would have.
 /// </summary>
 internal sealed class NavHeldUp
 {
@@ -21,6 +25,8 @@ internal sealed class NavHeldUp
     private const float StallSeconds = 3f;
     private const float SqueezeAfterSeconds = 0.3f;
     private const float SlipSeconds = 2f;
+    private const float WaitAfterSeconds = 0.3f;
+    private const float WaitSeconds = 1f;
 
     private float heldTime;
     private float replanTime;
@@ -28,16 +34,21 @@ internal sealed class NavHeldUp
     private float nearest = float.PositiveInfinity;
     private float slipTime;
     private bool stalledBefore;
+    private float waitTime;
 
     public bool squeezing { get; private set; }
 
     public bool slipping => slipTime > 0f;
 
-    /// <summary>A new path: its progress is judged from here.</summary>
+    /// <summary>Standing where the crowd held it up, before it tries again.</summary>
+    public bool waiting => waitTime > 0f;
+
+    /// <summary>A new path: its progress is judged from here, and a wait ends.</summary>
     public void NewPath()
     {
         nearest = float.PositiveInfinity;
         stallTime = 0f;
+        waitTime = 0f;
     }
 
     /// <summary>
@@ -100,4 +111,20 @@ internal sealed class NavHeldUp
     }
 
     public void Squeeze() => squeezing = true;
+
+    /// <summary>After a step <paramref name="held"/> up by one at rest: held long enough, neither squeezing nor slipping, it starts a wait.</summary>
+    public void WaitIfDue(bool held)
+    {
+        if (held && heldTime >= WaitAfterSeconds && !squeezing && !slipping)
+        {
+            waitTime = WaitSeconds;
+        }
+    }
+
+    /// <summary>One step of a wait, noted as held with what is <paramref name="left"/> of the way; true as <see cref="Note"/>.</summary>
+    public bool Wait(float dt, bool canReplan, float left, float body)
+    {
+        waitTime -= dt;
+        return Note(true, dt, canReplan, true, left, body);
+    }
 }

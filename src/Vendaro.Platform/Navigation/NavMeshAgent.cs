@@ -44,6 +44,9 @@ public sealed class NavMeshAgent : Component
     private const float StuckMoveShare = 0.1f;
     private const float StuckReplanSeconds = 0.5f;
 
+    // Held up farther than this from the end of its path, an agent may wait (NavHeldUp).
+    private const float WaitBeyondEnd = 2.5f;
+
     // Moving slower than this (squared, units per second) counts as still.
     internal const float StillSpeedSquared = 1e-4f;
 
@@ -369,7 +372,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>0 near the end of the path (so crowding never keeps an agent from arriving), 1 from about 1.5 stopping distances out.</summary>
     internal float SeparationWeight()
     {
-        if (isStopped || nextCorner >= path.count)
+        if (isStopped || nextCorner >= path.count || heldUp.waiting)
         {
             return 0f;
         }
@@ -411,6 +414,13 @@ public sealed class NavMeshAgent : Component
             float aim = NonNegative(stoppingDistance) * BrakeAimShare;
             float left = path.Remaining(p, nextCorner) - aim;
             desired = left <= 0f ? 0f : accel > 0f ? MathF.Min(top, MathF.Sqrt(2f * accel * left)) : top;
+        }
+
+        if (following && heldUp.waiting)
+        {
+            // Held up by the crowd: it stands rather than press on.
+            desired = 0f;
+            moveSpeed = 0f;
         }
 
         if (following && crowd.EndTaken(crowdIndex))
@@ -497,10 +507,24 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>Judges whether it is stuck, or held up by the crowd, by how far the body got in this step, once the contacts have moved it.</summary>
-    internal void EndStep(NavSurface nav, float dt)
+    internal void EndStep(NavSurface nav, float dt, NavCrowd crowd)
     {
         if (dt <= 0f)
         {
+            return;
+        }
+
+        bool canReplan = request == NavRequest.Ready && !isStopped;
+        float body = 2f * NonNegative(radius);
+        if (heldUp.waiting)
+        {
+            float waitLeft = nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
+            if (heldUp.Wait(dt, canReplan, waitLeft, body))
+            {
+                heldUpReplan = true;
+                RequestReplan();
+            }
+
             return;
         }
 
@@ -511,7 +535,7 @@ public sealed class NavMeshAgent : Component
         bool walking = wantedSpeed > StuckMinSpeed;
         bool held = walking && Vector2.Dot(moved, moveDir) < NavHeldUp.MoveShare * wantedSpeed * dt;
         float left = walking && nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
-        if (heldUp.Note(held, dt, request == NavRequest.Ready && !isStopped, walking, left, 2f * NonNegative(radius)))
+        if (heldUp.Note(held, dt, canReplan, walking, left, body))
         {
             // It looks again, and may stand where it is if there is room.
             heldUpReplan = true;
@@ -522,6 +546,10 @@ public sealed class NavMeshAgent : Component
         {
             heldUp.Squeeze();
         }
+
+        // Held up by one at rest in its way, it stands a while rather than press into the crowd; near its end it
+        // presses on, as looking again while it waited there would leave it short of its place.
+        heldUp.WaitIfDue(held && crowd.StillAhead(crowdIndex) && left > WaitBeyondEnd);
     }
 
     /// <summary>Held up a while against others, wanting to walk: two such meeting head on squeeze past each other.</summary>

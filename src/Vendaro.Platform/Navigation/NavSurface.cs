@@ -421,7 +421,7 @@ public sealed class NavSurface : WorldSystem
             NavMeshAgent a = agents[i];
             if (a.isActiveAndEnabled)
             {
-                a.EndStep(this, dt);
+                a.EndStep(this, dt, crowd);
             }
         }
     }

@@ -268,4 +268,64 @@ public sealed class NavCrowdTests
         Assert.True(scene.runner.RunUntil(() => agents.TrueForAll(NavScene.Arrived), 20f));
         Assert.Equal(0, scene.surface.CountOverlappingBodies(QuarterRadius));
     }
+
+    /// <summary>
+    /// A walker held up in a 2.8 m passage by a crowd standing across it, three abreast between the walls (no room
+    /// for anyone to step aside): it stands and waits rather than press into them, and walks on once they have gone.
+    /// </summary>
+    [Fact]
+    public void A_walker_held_up_by_a_crowd_standing_across_a_passage_waits_and_walks_on_once_it_clears()
+    {
+        var scene = new NavScene(-8f, -4f, 8f, 4f);
+        scene.Obstacle(1f, 2.15f, 4f, 1.5f, "Wall north");
+        scene.Obstacle(1f, -2.15f, 4f, 1.5f, "Wall south");
+        var standing = new List<NavMeshAgent>();
+        var places = new List<Vector3>();
+        for (int col = 0; col < 3; col++)
+        {
+            for (int row = -1; row <= 1; row++)
+            {
+                NavMeshAgent a = scene.Agent(col * 1f, row * 0.9f, $"Standing {col},{row}");
+                a.stoppingDistance = 0.2f;
+                a.SetDestination(a.transform.position);
+                standing.Add(a);
+            }
+        }
+
+        // Settled on their places first.
+        scene.runner.RunFor(2f);
+        Assert.True(standing.TrueForAll(NavScene.Arrived), string.Join(", ", standing.FindAll(a => !NavScene.Arrived(a)).ConvertAll(a => $"{a.name} at {a.transform.position}")));
+        places.AddRange(standing.ConvertAll(a => a.transform.position));
+
+        NavMeshAgent walker = scene.Agent(-6f, 0f, "Walker");
+        var goal = new Vector3(6f, 0f, 0f);
+        walker.SetDestination(goal);
+
+        // It comes up to the crowd, and stands there with its way still ahead of it.
+        float stood = 0f;
+        float pressed = 0f;
+        scene.runner.RunUntil(() =>
+        {
+            bool atCrowd = walker.transform.position.X > -1.5f && walker.remainingDistance > 4f;
+            stood = atCrowd && walker.velocity.Length() < 0.05f ? stood + scene.world.Time.deltaTime : 0f;
+            for (int i = 0; i < standing.Count; i++)
+            {
+                pressed = MathF.Max(pressed, Vector3.Distance(standing[i].transform.position, places[i]));
+            }
+
+            return stood >= 0.5f;
+        }, 6f);
+
+        Assert.True(stood >= 0.5f, $"the walker never stood still at the crowd; it is at {walker.transform.position}, {walker.velocity.Length():0.00} fast");
+        Assert.True(pressed < 1f, $"a standing one was pushed {pressed:0.00} off its place: " + string.Join(", ", standing.ConvertAll(a => $"{a.transform.position}")));
+
+        // They walk away out of the passage: the walker goes on through it.
+        for (int i = 0; i < standing.Count; i++)
+        {
+            standing[i].SetDestination(new Vector3(-5f + (i % 5), 0f, i < 5 ? -3.2f : 3.2f));
+        }
+
+        bool through = scene.runner.RunUntil(() => NavScene.Arrived(walker), 15f);
+        Assert.True(through, $"the walker stopped at {walker.transform.position}");
+    }
 }
