@@ -514,32 +514,29 @@ public sealed class NavMeshAgent : Component
             return;
         }
 
-        bool canReplan = request == NavRequest.Ready && !isStopped;
-        float body = 2f * NonNegative(radius);
-        if (heldUp.waiting)
+        Vector2 moved = FlatPosition - stepStart;
+        bool waiting = heldUp.waiting;
+        if (!waiting)
         {
-            float waitLeft = nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
-            if (heldUp.Wait(dt, canReplan, waitLeft, body))
-            {
-                heldUpReplan = true;
-                RequestReplan();
-            }
-
-            return;
+            WatchForStuck(wantedSpeed, moved.Length(), dt);
         }
 
-        Vector2 moved = FlatPosition - stepStart;
-        WatchForStuck(wantedSpeed, moved.Length(), dt);
-
-        // Pushed back counts as held up too.
-        bool walking = wantedSpeed > StuckMinSpeed;
-        bool held = walking && Vector2.Dot(moved, moveDir) < NavHeldUp.MoveShare * wantedSpeed * dt;
+        // Pushed back counts as held up too, and a wait is judged as a walk held up.
+        bool walking = waiting || wantedSpeed > StuckMinSpeed;
+        bool held = waiting || (walking && Vector2.Dot(moved, moveDir) < NavHeldUp.MoveShare * wantedSpeed * dt);
         float left = walking && nextCorner < path.count ? path.Remaining(FlatPosition, nextCorner) : 0f;
-        if (heldUp.Note(held, dt, canReplan, walking, left, body))
+        bool canReplan = request == NavRequest.Ready && !isStopped;
+        float body = 2f * NonNegative(radius);
+        if (waiting ? heldUp.Wait(dt, canReplan, left, body) : heldUp.Note(held, dt, canReplan, walking, left, body))
         {
             // It looks again, and may stand where it is if there is room.
             heldUpReplan = true;
             RequestReplan();
+        }
+
+        if (waiting)
+        {
+            return;
         }
 
         if (heldUp.SqueezeDue(dt) && Narrow(nav))
