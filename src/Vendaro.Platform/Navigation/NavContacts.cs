@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vendaro.Platform.Jobs;
 
 namespace Vendaro.Platform.Navigation;
 
@@ -22,12 +23,22 @@ namespace Vendaro.Platform.Navigation;
 /// Pairs come from <see cref="NavCrowd"/>, which looks at each walker's nearest neighbours anyway; the bodies it
 /// did not look at are looked up here only when they moved or were moved, with at most
 /// <see cref="MaxNeighbours"/> neighbours examined each, so a dense crowd costs each body no more than a sparse one.
+/// That look-up is done body by body, so a large crowd's is shared out in parts among threads.
 /// </summary>
-internal sealed class NavContacts
+internal sealed class NavContacts : IPartedJob
 {
     private const float BucketSize = 1f;
     private const int MaxNeighbours = 16;
     private const int Rounds = 8;
+
+    // The rounds go on while they settle the crowd: after the first few, a round that moves more than this share
+    // of the bodies the round before it moved ends them.
+    private const int MinRounds = 5;
+    private const float StallShare = 0.95f;
+
+    // Pairs closer than touching by less than this are left as they are: parted only to within it, bodies settle
+    // rather than be nudged a hair's width every round.
+    private const float Slop = 0.005f;
 
     // Pressed this share of the smaller radius into another after the rounds, and deeper than before the step, a
     // body that came closer is put back; passes while any is.
@@ -75,6 +86,8 @@ internal sealed class NavContacts
     private int[] next = new int[16];
     private readonly NavPairs pairs = new();
     private readonly NavPairs later = new();
+    private NavPairs[] partPairs = Array.Empty<NavPairs>();
+    private NavCrowd crowd = null!;
     private readonly NavBuckets buckets = new(BucketSize);
     private int count;
     private float largest;
@@ -82,16 +95,17 @@ internal sealed class NavContacts
     public void Resize(float minX, float minZ, float maxX, float maxZ) => buckets.Resize(minX, minZ, maxX, maxZ);
 
     /// <summary>Parts the active agents that overlap after this step's motion.</summary>
-    public void Resolve(List<NavMeshAgent> agents, NavSurface nav, NavCrowd crowd, float dt)
+    public void Resolve(List<NavMeshAgent> agents, NavSurface nav, NavCrowd crowd, float dt, JobPool jobs)
     {
         Gather(agents, nav);
-        FindPairs(crowd);
+        FindPairs(crowd, jobs);
         NotePacked(dt);
         if (pairs.count == 0)
         {
             return;
         }
 
+        int lastMoved = int.MaxValue;
         for (int round = 0; round < Rounds; round++)
         {
             if (!Part(round > 0))
@@ -100,6 +114,13 @@ internal sealed class NavContacts
             }
 
             Keep(nav);
+            if (round + 1 >= MinRounds && movedCount > StallShare * lastMoved)
+            {
+                // Moving about as many bodies as the round before: a crush these rounds cannot part.
+                break;
+            }
+
+            lastMoved = movedCount;
         }
 
         HoldBack();
@@ -214,12 +235,12 @@ internal sealed class NavContacts
         }
     }
 
-    private void FindPairs(NavCrowd crowd)
+    private void FindPairs(NavCrowd looked, JobPool jobs)
     {
         // The crowd has paired every agent whose neighbours it looked at; the rest that moved or were moved are
         // looked up here, against the others it did not look at.
         pairs.Clear();
-        foreach ((int a, int b) in crowd.Pairs.All)
+        foreach ((int a, int b) in looked.Pairs.All)
         {
             if (body[a].rests && body[b].rests && !awake[a] && !awake[b])
             {
@@ -229,7 +250,32 @@ internal sealed class NavContacts
             pairs.Add(a, b);
         }
 
-        for (int i = 0; i < count; i++)
+        crowd = looked;
+        int parts = (count + NavCrowd.PartSize - 1) / NavCrowd.PartSize;
+        if (partPairs.Length < parts)
+        {
+            int had = partPairs.Length;
+            Array.Resize(ref partPairs, Math.Max(parts, had * 2));
+            for (int p = had; p < partPairs.Length; p++)
+            {
+                partPairs[p] = new NavPairs();
+            }
+        }
+
+        jobs.Run(this, parts);
+        for (int p = 0; p < parts; p++)
+        {
+            pairs.Append(partPairs[p]);
+        }
+    }
+
+    /// <summary>Looks up the pairs of one part's bodies that the crowd did not look at, in the part's own list.</summary>
+    void IPartedJob.RunPart(int part)
+    {
+        NavPairs found = partPairs[part];
+        found.Clear();
+        int last = Math.Min(count, (part + 1) * NavCrowd.PartSize);
+        for (int i = part * NavCrowd.PartSize; i < last; i++)
         {
             if (!awake[i] || crowd.Looked(i))
             {
@@ -261,7 +307,7 @@ internal sealed class NavContacts
                         bool mine = !crowd.Looked(j) && (!body[i].rests ? (body[j].rests || j > i) : (body[j].rests && (!awake[j] || j > i)));
                         if (mine && Vector2.DistanceSquared(p, body[j].position) < r * r)
                         {
-                            pairs.Add(i, j);
+                            found.Add(i, j);
                         }
                     }
                 }
@@ -331,7 +377,8 @@ internal sealed class NavContacts
             Vector2 d = b.position - a.position;
             float r = a.radius + b.radius;
             float dist2 = d.LengthSquared();
-            if (dist2 >= r * r)
+            float parted = r - Slop;
+            if (dist2 >= parted * parted)
             {
                 continue;
             }

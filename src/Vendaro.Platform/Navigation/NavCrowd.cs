@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Vendaro.Platform.Jobs;
 
 namespace Vendaro.Platform.Navigation;
 
@@ -12,9 +13,10 @@ namespace Vendaro.Platform.Navigation;
 /// Neighbours are found through a bucket grid rebuilt each step from the positions at its start, nearest buckets
 /// first: every one in the agent's own and the next buckets (which hold all it can touch), up to
 /// <see cref="MaxNear"/>, and farther ones while fewer than <see cref="MaxNeighbours"/> have been examined, so a
-/// dense crowd costs each agent no more than a sparse one.
+/// dense crowd costs each agent no more than a sparse one. Each agent's neighbours are looked at on its own, so a
+/// large crowd is shared out in parts among threads (each part's pairs kept apart, then joined in order).
 /// </summary>
-internal sealed class NavCrowd
+internal sealed class NavCrowd : IPartedJob
 {
     private const float BucketSize = 1f;
 
@@ -22,6 +24,9 @@ internal sealed class NavCrowd
     internal const int NotSteeredRank = int.MinValue;
     private const int MaxNeighbours = 10;
     private const int MaxNear = 16;
+
+    // Agents per part of the neighbour pass shared out among threads.
+    internal const int PartSize = 32;
 
     // Walkers whose motions are nearer one way than this (cosine) follow one another.
     private const float SameWayCosine = 0.5f;
@@ -56,6 +61,7 @@ internal sealed class NavCrowd
     private bool[] taken = new bool[16];
     private bool[] stillAhead = new bool[16];
     private readonly NavPairs pairs = new();
+    private NavPairs[] partPairs = Array.Empty<NavPairs>();
     private Vector2[] contactNormal = new Vector2[16 * MaxContacts];
     private float[] contactSpeed = new float[16 * MaxContacts];
     private int[] contacts = new int[16];
@@ -111,7 +117,7 @@ internal sealed class NavCrowd
     }
 
     /// <summary>Takes every active agent's state and works out its push for this step.</summary>
-    public void Build(List<NavMeshAgent> agents, NavSurface surface)
+    public void Build(List<NavMeshAgent> agents, NavSurface surface, JobPool jobs)
     {
         List<NavBody> bodies = surface.Bodies;
         int total = agents.Count + bodies.Count;
@@ -198,14 +204,38 @@ internal sealed class NavCrowd
             slotBody[i] = body[buckets.Item(i)];
         }
 
-        pairs.Clear();
-        for (int i = 0; i < count; i++)
+        int parts = (count + PartSize - 1) / PartSize;
+        if (partPairs.Length < parts)
         {
-            push[i] = body[i].solved ? Solve(i) * fade[i] : Vector2.Zero;
+            int had = partPairs.Length;
+            Array.Resize(ref partPairs, Math.Max(parts, had * 2));
+            for (int p = had; p < partPairs.Length; p++)
+            {
+                partPairs[p] = new NavPairs();
+            }
+        }
+
+        jobs.Run(this, parts);
+        pairs.Clear();
+        for (int p = 0; p < parts; p++)
+        {
+            pairs.Append(partPairs[p]);
         }
     }
 
-    private Vector2 Solve(int i)
+    /// <summary>Works out the push of one part's agents, noting their pairs in the part's own list.</summary>
+    void IPartedJob.RunPart(int part)
+    {
+        NavPairs found = partPairs[part];
+        found.Clear();
+        int last = Math.Min(count, (part + 1) * PartSize);
+        for (int i = part * PartSize; i < last; i++)
+        {
+            push[i] = body[i].solved ? Solve(i, found) * fade[i] : Vector2.Zero;
+        }
+    }
+
+    private Vector2 Solve(int i, NavPairs found)
     {
         ref readonly Body me = ref body[i];
         Vector2 p = me.position;
@@ -244,7 +274,7 @@ internal sealed class NavCrowd
                         if (other.index != i)
                         {
                             examined++;
-                            Pair(in me, in other, dir, right, ref apart, ref aside);
+                            Pair(in me, in other, dir, right, found, ref apart, ref aside);
                         }
                     }
                 }
@@ -290,7 +320,7 @@ internal sealed class NavCrowd
     /// <summary>What neighbour <paramref name="b"/> adds to agent <paramref name="a"/>'s push: apart when they overlap, aside when closing in.</summary>
     /// <remarks>Inlined into the neighbour scan, which calls it for every neighbour examined.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Pair(in Body a, in Body b, Vector2 dir, Vector2 right, ref Vector2 apart, ref Vector2 aside)
+    private void Pair(in Body a, in Body b, Vector2 dir, Vector2 right, NavPairs found, ref Vector2 apart, ref Vector2 aside)
     {
         int i = a.index;
         int j = b.index;
@@ -309,7 +339,7 @@ internal sealed class NavCrowd
         float touch = r + PairReach;
         if (dist2 < touch * touch && (!b.solved || i < j))
         {
-            pairs.Add(i, j);
+            found.Add(i, j);
         }
 
         // A walker touching one at rest on the end of its path can come no nearer.

@@ -21,4 +21,16 @@ internal sealed class NavPairs
 
         items[count++] = (i, j);
     }
+
+    /// <summary>Adds the pairs of <paramref name="other"/> after these, in their order.</summary>
+    public void Append(NavPairs other)
+    {
+        if (items.Length < count + other.count)
+        {
+            Array.Resize(ref items, Math.Max(count + other.count, items.Length * 2));
+        }
+
+        other.All.CopyTo(items.AsSpan(count));
+        count += other.count;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vendaro.Platform.Jobs;
 using Vendaro.Platform.Scene;
 
 namespace Vendaro.Platform.Navigation;
@@ -20,6 +21,8 @@ public sealed class NavSurface : WorldSystem
     private readonly NavContacts contacts = new();
     private readonly NavSpots spots = new();
     private readonly NavOverlapProbe probe = new();
+    private readonly NavAgentSteps steps = new();
+    private JobPool jobs = new(JobPool.SpareCores);
     private readonly NavCollider collider;
     private readonly List<NavObstacle> obstacles = new();
     private readonly List<NavMeshAgent> agents = new();
@@ -51,6 +54,24 @@ public sealed class NavSurface : WorldSystem
 
             cellSizeValue = value;
             Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// Threads beside the frame's own that a large crowd's step is shared out among (0 to
+    /// <see cref="JobPool.MaxWorkers"/>; by default one per spare core). The outcome is the same with any number.
+    /// </summary>
+    public int workerThreads
+    {
+        get => jobs.Workers;
+        set
+        {
+            if (value < 0 || value > JobPool.MaxWorkers)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"The worker threads must number 0 to {JobPool.MaxWorkers}.");
+            }
+
+            jobs = new JobPool(value);
         }
     }
 
@@ -404,26 +425,11 @@ public sealed class NavSurface : WorldSystem
         }
 
         scheduler.Process(agents, this, maxSearchWork);
-        crowd.Build(agents, this);
+        crowd.Build(agents, this, jobs);
         float dt = world.Time.deltaTime;
-        for (int i = 0; i < agents.Count; i++)
-        {
-            NavMeshAgent a = agents[i];
-            if (a.isActiveAndEnabled)
-            {
-                a.StepMotion(this, dt, crowd);
-            }
-        }
-
-        contacts.Resolve(agents, this, crowd, dt);
-        for (int i = 0; i < agents.Count; i++)
-        {
-            NavMeshAgent a = agents[i];
-            if (a.isActiveAndEnabled)
-            {
-                a.EndStep(this, dt, crowd);
-            }
-        }
+        steps.Move(agents, this, crowd, dt, jobs);
+        contacts.Resolve(agents, this, crowd, dt, jobs);
+        steps.End(agents, this, crowd, dt, jobs);
     }
 
     /// <summary>The nearest walkable cell centre for the radius, or the point itself when it is walkable; false without any.</summary>
