@@ -88,6 +88,11 @@ internal sealed class NavContacts : IPartedJob
     private readonly NavPairs later = new();
     private NavPairs[] partPairs = Array.Empty<NavPairs>();
     private NavCrowd crowd = null!;
+    private int[] partCount = Array.Empty<int>();
+    private float[] partLargest = Array.Empty<float>();
+    private List<NavMeshAgent> list = null!;
+    private NavSurface nav = null!;
+    private Phase phase;
     private readonly NavBuckets buckets = new(BucketSize);
     private int count;
     private float largest;
@@ -97,7 +102,7 @@ internal sealed class NavContacts : IPartedJob
     /// <summary>Parts the active agents that overlap after this step's motion.</summary>
     public void Resolve(List<NavMeshAgent> agents, NavSurface nav, NavCrowd crowd, float dt, JobPool jobs)
     {
-        Gather(agents, nav);
+        Gather(agents, nav, jobs);
         FindPairs(crowd, jobs);
         NotePacked(dt);
         if (pairs.count == 0)
@@ -124,23 +129,8 @@ internal sealed class NavContacts : IPartedJob
         }
 
         HoldBack();
-        for (int q = 0; q < changedCount; q++)
-        {
-            int i = changedList[q];
-            changed[i] = false;
-            NavMeshAgent a = who[i]!;
-            if (heldBack[i])
-            {
-                heldBack[i] = false;
-                a.HoldAt(body[i].position);
-            }
-            else
-            {
-                a.Nudge(body[i].position);
-            }
-
-            a.contactAwake = true;
-        }
+        phase = Phase.Apply;
+        jobs.Run(this, (changedCount + NavCrowd.PartSize - 1) / NavCrowd.PartSize);
 
         for (int q = 0; q < movedCount; q++)
         {
@@ -151,9 +141,9 @@ internal sealed class NavContacts : IPartedJob
         movedCount = 0;
     }
 
-    private void Gather(List<NavMeshAgent> agents, NavSurface nav)
+    private void Gather(List<NavMeshAgent> agents, NavSurface surface, JobPool jobs)
     {
-        List<NavBody> bodies = nav.Bodies;
+        List<NavBody> bodies = surface.Bodies;
         int total = agents.Count + bodies.Count;
         if (body.Length < total)
         {
@@ -174,40 +164,24 @@ internal sealed class NavContacts : IPartedJob
             Array.Resize(ref next, size);
         }
 
+        // An agent's body takes the crowd's slot for it (its place among the active agents), part by part.
         buckets.Clear();
+        list = agents;
+        nav = surface;
+        phase = Phase.Gather;
+        int parts = (agents.Count + NavCrowd.PartSize - 1) / NavCrowd.PartSize;
+        Grow(parts);
+        jobs.Run(this, parts);
         count = 0;
         largest = 0f;
-        for (int i = 0; i < agents.Count; i++)
+        for (int p = 0; p < parts; p++)
         {
-            NavMeshAgent a = agents[i];
-            if (a.crowdIndex < 0)
-            {
-                continue;
-            }
+            count += partCount[p];
+            largest = MathF.Max(largest, partLargest[p]);
+        }
 
-            int k = count++;
-            who[k] = a;
-            body[k].position = a.FlatPosition;
-            before[k] = body[k].position;
-            start[k] = a.StepStartPosition;
-            body[k].radius = nav.EffectiveRadius(a.radius);
-            body[k].motion = NavSurface.Flat(a.velocity);
-            body[k].speed = body[k].motion.Length();
-
-            // At rest: not moving this step (standing, waiting for a path, held up), standing where it is meant to,
-            // or stepping back there.
-            bool moves = a.moving;
-            body[k].rests = !moves || a.settled || a.returning;
-            body[k].give = body[k].rests ? 1f : WalkingShare;
-            body[k].squeezes = a.squeezing;
-            body[k].slips = a.slipping;
-            body[k].rank = a.avoidancePriority;
-            body[k].packed = a.packedTime >= PackedSeconds;
-
-            // A still body that nobody moved last step cannot have come inside another still one.
-            awake[k] = moves || a.contactAwake;
-            a.contactAwake = moves;
-            largest = MathF.Max(largest, body[k].radius);
+        for (int k = 0; k < count; k++)
+        {
             buckets.Add(k, body[k].position, next);
         }
 
@@ -220,7 +194,7 @@ internal sealed class NavContacts : IPartedJob
             body[k].position = n.position;
             before[k] = n.position;
             start[k] = n.position;
-            body[k].radius = nav.EffectiveRadius(n.radius);
+            body[k].radius = surface.EffectiveRadius(n.radius);
             body[k].motion = n.velocity;
             body[k].speed = n.velocity.Length();
             body[k].rests = !n.moving;
@@ -251,17 +225,9 @@ internal sealed class NavContacts : IPartedJob
         }
 
         crowd = looked;
+        phase = Phase.Pairs;
         int parts = (count + NavCrowd.PartSize - 1) / NavCrowd.PartSize;
-        if (partPairs.Length < parts)
-        {
-            int had = partPairs.Length;
-            Array.Resize(ref partPairs, Math.Max(parts, had * 2));
-            for (int p = had; p < partPairs.Length; p++)
-            {
-                partPairs[p] = new NavPairs();
-            }
-        }
-
+        Grow(parts);
         jobs.Run(this, parts);
         for (int p = 0; p < parts; p++)
         {
@@ -269,8 +235,91 @@ internal sealed class NavContacts : IPartedJob
         }
     }
 
-    /// <summary>Looks up the pairs of one part's bodies that the crowd did not look at, in the part's own list.</summary>
     void IPartedJob.RunPart(int part)
+    {
+        switch (phase)
+        {
+            case Phase.Gather:
+                GatherPart(part);
+                break;
+            case Phase.Pairs:
+                FindPart(part);
+                break;
+            default:
+                ApplyPart(part);
+                break;
+        }
+    }
+
+    /// <summary>Takes one part of the agent list into the bodies.</summary>
+    private void GatherPart(int part)
+    {
+        int taken = 0;
+        float large = 0f;
+        int last = Math.Min(list.Count, (part + 1) * NavCrowd.PartSize);
+        for (int i = part * NavCrowd.PartSize; i < last; i++)
+        {
+            NavMeshAgent a = list[i];
+            int k = a.crowdIndex;
+            if (k < 0)
+            {
+                continue;
+            }
+
+            taken++;
+            who[k] = a;
+            body[k].position = a.FlatPosition;
+            before[k] = body[k].position;
+            start[k] = a.StepStartPosition;
+            body[k].radius = nav.EffectiveRadius(a.radius);
+            body[k].motion = NavSurface.Flat(a.velocity);
+            body[k].speed = body[k].motion.Length();
+
+            // At rest: not moving this step (standing, waiting for a path, held up), standing where it is meant to,
+            // or stepping back there.
+            bool moves = a.moving;
+            body[k].rests = !moves || a.settled || a.returning;
+            body[k].give = body[k].rests ? 1f : WalkingShare;
+            body[k].squeezes = a.squeezing;
+            body[k].slips = a.slipping;
+            body[k].rank = a.avoidancePriority;
+            body[k].packed = a.packedTime >= PackedSeconds;
+
+            // A still body that nobody moved last step cannot have come inside another still one.
+            awake[k] = moves || a.contactAwake;
+            a.contactAwake = moves;
+            large = MathF.Max(large, body[k].radius);
+        }
+
+        partCount[part] = taken;
+        partLargest[part] = large;
+    }
+
+    /// <summary>Moves one part of the bodies the contacts changed to where they ended up.</summary>
+    private void ApplyPart(int part)
+    {
+        int last = Math.Min(changedCount, (part + 1) * NavCrowd.PartSize);
+        for (int q = part * NavCrowd.PartSize; q < last; q++)
+        {
+            int i = changedList[q];
+            changed[i] = false;
+            NavMeshAgent a = who[i]!;
+            if (heldBack[i])
+            {
+                heldBack[i] = false;
+                a.HoldAt(body[i].position);
+            }
+            else
+            {
+                a.Nudge(body[i].position);
+            }
+
+            a.contactAwake = true;
+        }
+    }
+
+    /// <summary>Looks up the pairs of one part's bodies that the crowd did not look at, in the part's own list.</summary>
+    private void FindPart(int part)
     {
         NavPairs found = partPairs[part];
         found.Clear();
@@ -606,6 +655,31 @@ internal sealed class NavContacts : IPartedJob
             touched[i] = true;
             touchedList[touchedCount++] = i;
         }
+    }
+
+    private void Grow(int parts)
+    {
+        if (partPairs.Length >= parts)
+        {
+            return;
+        }
+
+        int had = partPairs.Length;
+        Array.Resize(ref partPairs, Math.Max(parts, had * 2));
+        Array.Resize(ref partCount, partPairs.Length);
+        Array.Resize(ref partLargest, partPairs.Length);
+        for (int p = had; p < partPairs.Length; p++)
+        {
+            partPairs[p] = new NavPairs();
+        }
+    }
+
+    /// <summary>What the parts shared out among threads do.</summary>
+    private enum Phase
+    {
+        Gather,
+        Pairs,
+        Apply,
     }
 
     /// <summary>A body as its pairs see it.</summary>

@@ -62,6 +62,10 @@ internal sealed class NavCrowd : IPartedJob
     private bool[] stillAhead = new bool[16];
     private readonly NavPairs pairs = new();
     private NavPairs[] partPairs = Array.Empty<NavPairs>();
+    private float[] partLargest = Array.Empty<float>();
+    private List<NavMeshAgent> list = null!;
+    private NavSurface nav = null!;
+    private bool gathering;
     private Vector2[] contactNormal = new Vector2[16 * MaxContacts];
     private float[] contactSpeed = new float[16 * MaxContacts];
     private int[] contacts = new int[16];
@@ -139,36 +143,25 @@ internal sealed class NavCrowd : IPartedJob
             Array.Resize(ref contactSpeed, size * MaxContacts);
         }
 
+        // Each active agent's slot is its place among the active ones; the slots are then filled part by part.
         count = 0;
-        largestRadius = 0f;
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent a = agents[i];
-            if (!a.isActiveAndEnabled)
-            {
-                a.crowdIndex = -1;
-                continue;
-            }
+            a.crowdIndex = a.isActiveAndEnabled ? count++ : -1;
+        }
 
-            int k = count++;
-            a.crowdIndex = k;
-            position[k] = a.FlatPosition;
-            heading[k] = a.heading;
-            speed[k] = a.topSpeed;
-            fade[k] = a.SeparationWeight();
-            end[k] = a.PathEnd;
-            ref Body b = ref body[k];
-            b.index = k;
-            b.position = position[k];
-            b.velocity = NavSurface.Flat(a.velocity);
-            b.speed = b.velocity.Length();
-            b.radius = surface.EffectiveRadius(a.radius);
-            b.rank = a.avoidancePriority;
-            b.moving = a.moving;
-            b.squeezes = a.squeezing;
-            b.slips = a.slipping;
-            b.solved = fade[k] > 0f || b.moving;
-            largestRadius = MathF.Max(largestRadius, b.radius);
+        int parts = (agents.Count + PartSize - 1) / PartSize;
+        Grow(parts);
+        list = agents;
+        nav = surface;
+        gathering = true;
+        jobs.Run(this, parts);
+        gathering = false;
+        largestRadius = 0f;
+        for (int p = 0; p < parts; p++)
+        {
+            largestRadius = MathF.Max(largestRadius, partLargest[p]);
         }
 
         // Bodies not steered come after the agents: they have right of way over all, and get no push.
@@ -204,17 +197,8 @@ internal sealed class NavCrowd : IPartedJob
             slotBody[i] = body[buckets.Item(i)];
         }
 
-        int parts = (count + PartSize - 1) / PartSize;
-        if (partPairs.Length < parts)
-        {
-            int had = partPairs.Length;
-            Array.Resize(ref partPairs, Math.Max(parts, had * 2));
-            for (int p = had; p < partPairs.Length; p++)
-            {
-                partPairs[p] = new NavPairs();
-            }
-        }
-
+        parts = (count + PartSize - 1) / PartSize;
+        Grow(parts);
         jobs.Run(this, parts);
         pairs.Clear();
         for (int p = 0; p < parts; p++)
@@ -223,8 +207,72 @@ internal sealed class NavCrowd : IPartedJob
         }
     }
 
-    /// <summary>Works out the push of one part's agents, noting their pairs in the part's own list.</summary>
+    private void Grow(int parts)
+    {
+        if (partPairs.Length >= parts)
+        {
+            return;
+        }
+
+        int had = partPairs.Length;
+        Array.Resize(ref partPairs, Math.Max(parts, had * 2));
+        Array.Resize(ref partLargest, partPairs.Length);
+        for (int p = had; p < partPairs.Length; p++)
+        {
+            partPairs[p] = new NavPairs();
+        }
+    }
+
     void IPartedJob.RunPart(int part)
+    {
+        if (gathering)
+        {
+            Gather(part);
+        }
+        else
+        {
+            Solve(part);
+        }
+    }
+
+    /// <summary>Takes the state of one part of the agent list into the agents' slots.</summary>
+    private void Gather(int part)
+    {
+        float largest = 0f;
+        int last = Math.Min(list.Count, (part + 1) * PartSize);
+        for (int i = part * PartSize; i < last; i++)
+        {
+            NavMeshAgent a = list[i];
+            int k = a.crowdIndex;
+            if (k < 0)
+            {
+                continue;
+            }
+
+            position[k] = a.FlatPosition;
+            heading[k] = a.heading;
+            speed[k] = a.topSpeed;
+            fade[k] = a.SeparationWeight();
+            end[k] = a.PathEnd;
+            ref Body b = ref body[k];
+            b.index = k;
+            b.position = position[k];
+            b.velocity = NavSurface.Flat(a.velocity);
+            b.speed = b.velocity.Length();
+            b.radius = nav.EffectiveRadius(a.radius);
+            b.rank = a.avoidancePriority;
+            b.moving = a.moving;
+            b.squeezes = a.squeezing;
+            b.slips = a.slipping;
+            b.solved = fade[k] > 0f || b.moving;
+            largest = MathF.Max(largest, b.radius);
+        }
+
+        partLargest[part] = largest;
+    }
+
+    /// <summary>Works out the push of one part's agents, noting their pairs in the part's own list.</summary>
+    private void Solve(int part)
     {
         NavPairs found = partPairs[part];
         found.Clear();
