@@ -7,6 +7,7 @@ namespace Vendaro.Platform.Jobs;
 /// - Parts are claimed one at a time, so a worker that wakes late, or that the machine holds up, just takes fewer.
 /// - Between jobs a worker spins a little (one frame's jobs come close together), then sleeps; after
 ///   <see cref="IdleMilliseconds"/> without work it ends, and the next job starts it again.
+/// - A job of fewer than <see cref="SharedFromParts"/> parts runs on the calling thread alone.
 /// - Nothing is allocated per job. A part that throws has its exception thrown again on the calling thread.
 /// One thread runs jobs at a time (the world's frame); a job may not start another.
 /// </summary>
@@ -14,6 +15,9 @@ public sealed class JobPool
 {
     /// <summary>The most workers a pool takes beside the calling thread.</summary>
     public const int MaxWorkers = 3;
+
+    /// <summary>Jobs of fewer parts run on the calling thread: waking the workers would cost more than they save.</summary>
+    public const int SharedFromParts = 4;
 
     private const int IdleMilliseconds = 1000;
 
@@ -48,7 +52,7 @@ public sealed class JobPool
     /// <summary>Runs parts 0 to <paramref name="count"/> - 1 of the job and returns when all are done.</summary>
     public void Run(IPartedJob work, int count)
     {
-        if (count <= 1 || workers == 0)
+        if (count < SharedFromParts || workers == 0)
         {
             for (int p = 0; p < count; p++)
             {

@@ -41,7 +41,8 @@ public sealed class JobPoolTests
     [InlineData(0, 1)]
     [InlineData(0, 40)]
     [InlineData(3, 1)]
-    [InlineData(3, 2)]
+    [InlineData(3, JobPool.SharedFromParts - 1)]
+    [InlineData(3, JobPool.SharedFromParts)]
     [InlineData(3, 40)]
     public void Every_part_runs_exactly_once_job_after_job(int workers, int parts)
     {
@@ -55,7 +56,7 @@ public sealed class JobPoolTests
     }
 
     [Fact]
-    public void The_workers_take_parts_and_none_without_them()
+    public void The_workers_take_parts_of_a_large_job_and_none_of_a_small_one_or_without_workers()
     {
         var shared = new Tally(64);
         new JobPool(3).Run(shared, 64);
@@ -64,6 +65,10 @@ public sealed class JobPoolTests
         var alone = new Tally(64);
         new JobPool(0).Run(alone, 64);
         Assert.Equal([Environment.CurrentManagedThreadId], alone.threads);
+
+        var few = new Tally(JobPool.SharedFromParts - 1);
+        new JobPool(3).Run(few, JobPool.SharedFromParts - 1);
+        Assert.Equal([Environment.CurrentManagedThreadId], few.threads);
     }
 
     [Fact]
