@@ -93,6 +93,8 @@ internal sealed class NavContacts : IPartedJob
     private List<NavMeshAgent> list = null!;
     private NavSurface nav = null!;
     private Phase phase;
+    private int agentCount;
+    private float step;
     private readonly NavBuckets buckets = new(BucketSize);
     private int count;
     private float largest;
@@ -104,12 +106,28 @@ internal sealed class NavContacts : IPartedJob
     {
         Gather(agents, nav, jobs);
         FindPairs(crowd, jobs);
-        NotePacked(dt);
-        if (pairs.count == 0)
+        CountPairs();
+        step = dt;
+        if (pairs.count > 0)
         {
-            return;
+            PartAll(nav);
         }
 
+        // Each agent notes whether it is packed, and those the contacts changed are moved to where they ended up.
+        phase = Phase.Finish;
+        jobs.Run(this, (agentCount + NavCrowd.PartSize - 1) / NavCrowd.PartSize);
+        for (int q = 0; q < movedCount; q++)
+        {
+            body[movedList[q]].moved = false;
+        }
+
+        changedCount = 0;
+        movedCount = 0;
+    }
+
+    /// <summary>The rounds, then the bodies still pressed deep into another put back.</summary>
+    private void PartAll(NavSurface nav)
+    {
         int lastMoved = int.MaxValue;
         for (int round = 0; round < Rounds; round++)
         {
@@ -129,16 +147,6 @@ internal sealed class NavContacts : IPartedJob
         }
 
         HoldBack();
-        phase = Phase.Apply;
-        jobs.Run(this, (changedCount + NavCrowd.PartSize - 1) / NavCrowd.PartSize);
-
-        for (int q = 0; q < movedCount; q++)
-        {
-            body[movedList[q]].moved = false;
-        }
-
-        changedCount = 0;
-        movedCount = 0;
     }
 
     private void Gather(List<NavMeshAgent> agents, NavSurface surface, JobPool jobs)
@@ -179,6 +187,8 @@ internal sealed class NavContacts : IPartedJob
             count += partCount[p];
             largest = MathF.Max(largest, partLargest[p]);
         }
+
+        agentCount = count;
 
         for (int k = 0; k < count; k++)
         {
@@ -246,7 +256,7 @@ internal sealed class NavContacts : IPartedJob
                 FindPart(part);
                 break;
             default:
-                ApplyPart(part);
+                FinishPart(part);
                 break;
         }
     }
@@ -295,15 +305,25 @@ internal sealed class NavContacts : IPartedJob
         partLargest[part] = large;
     }
 
-    /// <summary>Moves one part of the bodies the contacts changed to where they ended up.</summary>
-    private void ApplyPart(int part)
+    /// <summary>
+    /// For one part of the agents' bodies: notes how long each has been packed, and moves each the contacts changed
+    /// to where it ended up.
+    /// </summary>
+    private void FinishPart(int part)
     {
-        int last = Math.Min(changedCount, (part + 1) * NavCrowd.PartSize);
-        for (int q = part * NavCrowd.PartSize; q < last; q++)
+        int last = Math.Min(agentCount, (part + 1) * NavCrowd.PartSize);
+        for (int i = part * NavCrowd.PartSize; i < last; i++)
         {
-            int i = changedList[q];
-            changed[i] = false;
             NavMeshAgent a = who[i]!;
+
+            // A dip below the count takes the jam away at once, and it comes back after as long as the dip was.
+            a.packedTime = incident[i] > PackedPairs ? a.packedTime + step : MathF.Max(MathF.Min(a.packedTime, PackedSeconds) - step, 0f);
+            if (!changed[i])
+            {
+                continue;
+            }
+
+            changed[i] = false;
             if (heldBack[i])
             {
                 heldBack[i] = false;
@@ -364,25 +384,14 @@ internal sealed class NavContacts : IPartedJob
         }
     }
 
-    private void NotePacked(float dt)
+    /// <summary>Counts the pairs each body is in (more than <see cref="PackedPairs"/> and it is packed).</summary>
+    private void CountPairs()
     {
         Array.Clear(incident, 0, count);
         foreach ((int a, int b) in pairs.All)
         {
             incident[a]++;
             incident[b]++;
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            NavMeshAgent? a = who[i];
-            if (a == null)
-            {
-                continue;
-            }
-
-            // A dip below the count takes the jam away at once, and it comes back after as long as the dip was.
-            a.packedTime = incident[i] > PackedPairs ? a.packedTime + dt : MathF.Max(MathF.Min(a.packedTime, PackedSeconds) - dt, 0f);
         }
     }
 
@@ -679,7 +688,7 @@ internal sealed class NavContacts : IPartedJob
     {
         Gather,
         Pairs,
-        Apply,
+        Finish,
     }
 
     /// <summary>A body as its pairs see it.</summary>
