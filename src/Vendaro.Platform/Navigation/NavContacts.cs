@@ -86,10 +86,10 @@ internal sealed class NavContacts : IPartedJob
     private int[] next = new int[16];
     private readonly NavPairs pairs = new();
     private readonly NavPairs later = new();
-    private NavPairs[] partPairs = Array.Empty<NavPairs>();
+    private NavPairs[] partPairs = [new NavPairs()];
     private NavCrowd crowd = null!;
-    private int[] partCount = Array.Empty<int>();
-    private float[] partLargest = Array.Empty<float>();
+    private int[] partCount = new int[1];
+    private float[] partLargest = new float[1];
     private List<NavMeshAgent> list = null!;
     private NavSurface nav = null!;
     private Phase phase;
@@ -170,6 +170,7 @@ internal sealed class NavContacts : IPartedJob
             Array.Resize(ref changedList, size);
             Array.Resize(ref who, size);
             Array.Resize(ref next, size);
+            Grow((size + NavCrowd.PartSize - 1) / NavCrowd.PartSize);
         }
 
         // An agent's body takes the crowd's slot for it (its place among the active agents), part by part.
@@ -666,6 +667,7 @@ internal sealed class NavContacts : IPartedJob
         }
     }
 
+    /// <summary>Room for the parts' own lists, grown with the per-body arrays so steady play never grows it.</summary>
     private void Grow(int parts)
     {
         if (partPairs.Length >= parts)

@@ -61,8 +61,8 @@ internal sealed class NavCrowd : IPartedJob
     private bool[] taken = new bool[16];
     private bool[] stillAhead = new bool[16];
     private readonly NavPairs pairs = new();
-    private NavPairs[] partPairs = Array.Empty<NavPairs>();
-    private float[] partLargest = Array.Empty<float>();
+    private NavPairs[] partPairs = [new NavPairs()];
+    private float[] partLargest = new float[1];
     private List<NavMeshAgent> list = null!;
     private NavSurface nav = null!;
     private bool gathering;
@@ -141,6 +141,7 @@ internal sealed class NavCrowd : IPartedJob
             Array.Resize(ref contacts, size);
             Array.Resize(ref contactNormal, size * MaxContacts);
             Array.Resize(ref contactSpeed, size * MaxContacts);
+            Grow((size + PartSize - 1) / PartSize);
         }
 
         // Each active agent's slot is its place among the active ones; the slots are then filled part by part.
@@ -207,6 +208,7 @@ internal sealed class NavCrowd : IPartedJob
         }
     }
 
+    /// <summary>Room for the parts' own lists, grown with the per-agent arrays so steady play never grows it.</summary>
     private void Grow(int parts)
     {
         if (partPairs.Length >= parts)
