@@ -15,9 +15,6 @@ internal sealed class NavAgentSteps : IPartedJob
     private float dt;
     private bool ending;
 
-    /// <summary>Parts the list of <paramref name="count"/> agents is cut into.</summary>
-    public static int Parts(int count) => (count + NavCrowd.PartSize - 1) / NavCrowd.PartSize;
-
     /// <summary>Moves every active agent along its way.</summary>
     public void Move(List<NavMeshAgent> all, NavSurface surface, NavCrowd looked, float step, JobPool jobs)
         => Run(all, surface, looked, step, false, jobs);
@@ -33,13 +30,13 @@ internal sealed class NavAgentSteps : IPartedJob
         crowd = looked;
         dt = step;
         ending = end;
-        jobs.Run(this, Parts(all.Count));
+        jobs.Run(this, NavParts.For(all.Count));
     }
 
     void IPartedJob.RunPart(int part)
     {
-        int last = Math.Min(agents.Count, (part + 1) * NavCrowd.PartSize);
-        for (int i = part * NavCrowd.PartSize; i < last; i++)
+        int last = NavParts.End(part, agents.Count);
+        for (int i = NavParts.First(part); i < last; i++)
         {
             NavMeshAgent a = agents[i];
             if (!a.isActiveAndEnabled)

@@ -78,18 +78,14 @@ internal sealed class NavContacts : IPartedJob
     private bool[] changed = new bool[16];
     private int[] touchedList = new int[16];
     private int[] movedList = new int[16];
-    private int[] changedList = new int[16];
     private NavMeshAgent?[] who = new NavMeshAgent?[16];
     private int touchedCount;
     private int movedCount;
-    private int changedCount;
     private int[] next = new int[16];
     private readonly NavPairs pairs = new();
     private readonly NavPairs later = new();
-    private NavPairs[] partPairs = [new NavPairs()];
+    private readonly NavParts perPart = new();
     private NavCrowd crowd = null!;
-    private int[] partCount = new int[1];
-    private float[] partLargest = new float[1];
     private List<NavMeshAgent> list = null!;
     private NavSurface nav = null!;
     private Phase phase;
@@ -115,13 +111,12 @@ internal sealed class NavContacts : IPartedJob
 
         // Each agent notes whether it is packed, and those the contacts changed are moved to where they ended up.
         phase = Phase.Finish;
-        jobs.Run(this, (agentCount + NavCrowd.PartSize - 1) / NavCrowd.PartSize);
+        jobs.Run(this, NavParts.For(agentCount));
         for (int q = 0; q < movedCount; q++)
         {
             body[movedList[q]].moved = false;
         }
 
-        changedCount = 0;
         movedCount = 0;
     }
 
@@ -167,10 +162,9 @@ internal sealed class NavContacts : IPartedJob
             Array.Resize(ref changed, size);
             Array.Resize(ref touchedList, size);
             Array.Resize(ref movedList, size);
-            Array.Resize(ref changedList, size);
             Array.Resize(ref who, size);
             Array.Resize(ref next, size);
-            Grow((size + NavCrowd.PartSize - 1) / NavCrowd.PartSize);
+            perPart.Grow(size);
         }
 
         // An agent's body takes the crowd's slot for it (its place among the active agents), part by part.
@@ -178,16 +172,10 @@ internal sealed class NavContacts : IPartedJob
         list = agents;
         nav = surface;
         phase = Phase.Gather;
-        int parts = (agents.Count + NavCrowd.PartSize - 1) / NavCrowd.PartSize;
-        Grow(parts);
+        int parts = NavParts.For(agents.Count);
         jobs.Run(this, parts);
-        count = 0;
-        largest = 0f;
-        for (int p = 0; p < parts; p++)
-        {
-            count += partCount[p];
-            largest = MathF.Max(largest, partLargest[p]);
-        }
+        count = perPart.Taken(parts);
+        largest = perPart.Largest(parts);
 
         agentCount = count;
 
@@ -237,13 +225,8 @@ internal sealed class NavContacts : IPartedJob
 
         crowd = looked;
         phase = Phase.Pairs;
-        int parts = (count + NavCrowd.PartSize - 1) / NavCrowd.PartSize;
-        Grow(parts);
-        jobs.Run(this, parts);
-        for (int p = 0; p < parts; p++)
-        {
-            pairs.Append(partPairs[p]);
-        }
+        jobs.Run(this, NavParts.For(count));
+        perPart.JoinInto(pairs, NavParts.For(count));
     }
 
     void IPartedJob.RunPart(int part)
@@ -267,8 +250,8 @@ internal sealed class NavContacts : IPartedJob
     {
         int taken = 0;
         float large = 0f;
-        int last = Math.Min(list.Count, (part + 1) * NavCrowd.PartSize);
-        for (int i = part * NavCrowd.PartSize; i < last; i++)
+        int last = NavParts.End(part, list.Count);
+        for (int i = NavParts.First(part); i < last; i++)
         {
             NavMeshAgent a = list[i];
             int k = a.crowdIndex;
@@ -302,8 +285,7 @@ internal sealed class NavContacts : IPartedJob
             large = MathF.Max(large, body[k].radius);
         }
 
-        partCount[part] = taken;
-        partLargest[part] = large;
+        perPart.Note(part, taken, large);
     }
 
     /// <summary>
@@ -312,8 +294,8 @@ internal sealed class NavContacts : IPartedJob
     /// </summary>
     private void FinishPart(int part)
     {
-        int last = Math.Min(agentCount, (part + 1) * NavCrowd.PartSize);
-        for (int i = part * NavCrowd.PartSize; i < last; i++)
+        int last = NavParts.End(part, agentCount);
+        for (int i = NavParts.First(part); i < last; i++)
         {
             NavMeshAgent a = who[i]!;
 
@@ -342,10 +324,9 @@ internal sealed class NavContacts : IPartedJob
     /// <summary>Looks up the pairs of one part's bodies that the crowd did not look at, in the part's own list.</summary>
     private void FindPart(int part)
     {
-        NavPairs found = partPairs[part];
-        found.Clear();
-        int last = Math.Min(count, (part + 1) * NavCrowd.PartSize);
-        for (int i = part * NavCrowd.PartSize; i < last; i++)
+        NavPairs found = perPart.Start(part);
+        int last = NavParts.End(part, count);
+        for (int i = NavParts.First(part); i < last; i++)
         {
             if (!awake[i] || crowd.Looked(i))
             {
@@ -560,11 +541,7 @@ internal sealed class NavContacts : IPartedJob
         body[i].position = start[i];
         putBackAt[i] = stamp;
         heldBack[i] = true;
-        if (!changed[i])
-        {
-            changed[i] = true;
-            changedList[changedCount++] = i;
-        }
+        changed[i] = true;
 
         return true;
     }
@@ -641,11 +618,7 @@ internal sealed class NavContacts : IPartedJob
             before[i] = p;
             body[i].moved = true;
             movedList[movedCount++] = i;
-            if (!changed[i])
-            {
-                changed[i] = true;
-                changedList[changedCount++] = i;
-            }
+            changed[i] = true;
         }
 
         touchedCount = 0;
@@ -664,24 +637,6 @@ internal sealed class NavContacts : IPartedJob
         {
             touched[i] = true;
             touchedList[touchedCount++] = i;
-        }
-    }
-
-    /// <summary>Room for the parts' own lists, grown with the per-body arrays so steady play never grows it.</summary>
-    private void Grow(int parts)
-    {
-        if (partPairs.Length >= parts)
-        {
-            return;
-        }
-
-        int had = partPairs.Length;
-        Array.Resize(ref partPairs, Math.Max(parts, had * 2));
-        Array.Resize(ref partCount, partPairs.Length);
-        Array.Resize(ref partLargest, partPairs.Length);
-        for (int p = had; p < partPairs.Length; p++)
-        {
-            partPairs[p] = new NavPairs();
         }
     }
 

@@ -25,9 +25,6 @@ internal sealed class NavCrowd : IPartedJob
     private const int MaxNeighbours = 10;
     private const int MaxNear = 16;
 
-    // Agents per part of the neighbour pass shared out among threads.
-    internal const int PartSize = 32;
-
     // Walkers whose motions are nearer one way than this (cosine) follow one another.
     private const float SameWayCosine = 0.5f;
     private const float LookAhead = 1f;
@@ -61,8 +58,7 @@ internal sealed class NavCrowd : IPartedJob
     private bool[] taken = new bool[16];
     private bool[] stillAhead = new bool[16];
     private readonly NavPairs pairs = new();
-    private NavPairs[] partPairs = [new NavPairs()];
-    private float[] partLargest = new float[1];
+    private readonly NavParts perPart = new();
     private List<NavMeshAgent> list = null!;
     private NavSurface nav = null!;
     private bool gathering;
@@ -141,7 +137,7 @@ internal sealed class NavCrowd : IPartedJob
             Array.Resize(ref contacts, size);
             Array.Resize(ref contactNormal, size * MaxContacts);
             Array.Resize(ref contactSpeed, size * MaxContacts);
-            Grow((size + PartSize - 1) / PartSize);
+            perPart.Grow(size);
         }
 
         // Each active agent's slot is its place among the active ones; the slots are then filled part by part.
@@ -152,18 +148,12 @@ internal sealed class NavCrowd : IPartedJob
             a.crowdIndex = a.isActiveAndEnabled ? count++ : -1;
         }
 
-        int parts = (agents.Count + PartSize - 1) / PartSize;
-        Grow(parts);
         list = agents;
         nav = surface;
         gathering = true;
-        jobs.Run(this, parts);
+        jobs.Run(this, NavParts.For(agents.Count));
         gathering = false;
-        largestRadius = 0f;
-        for (int p = 0; p < parts; p++)
-        {
-            largestRadius = MathF.Max(largestRadius, partLargest[p]);
-        }
+        largestRadius = perPart.Largest(NavParts.For(agents.Count));
 
         // Bodies not steered come after the agents: they have right of way over all, and get no push.
         for (int i = 0; i < bodies.Count; i++)
@@ -198,31 +188,9 @@ internal sealed class NavCrowd : IPartedJob
             slotBody[i] = body[buckets.Item(i)];
         }
 
-        parts = (count + PartSize - 1) / PartSize;
-        Grow(parts);
-        jobs.Run(this, parts);
+        jobs.Run(this, NavParts.For(count));
         pairs.Clear();
-        for (int p = 0; p < parts; p++)
-        {
-            pairs.Append(partPairs[p]);
-        }
-    }
-
-    /// <summary>Room for the parts' own lists, grown with the per-agent arrays so steady play never grows it.</summary>
-    private void Grow(int parts)
-    {
-        if (partPairs.Length >= parts)
-        {
-            return;
-        }
-
-        int had = partPairs.Length;
-        Array.Resize(ref partPairs, Math.Max(parts, had * 2));
-        Array.Resize(ref partLargest, partPairs.Length);
-        for (int p = had; p < partPairs.Length; p++)
-        {
-            partPairs[p] = new NavPairs();
-        }
+        perPart.JoinInto(pairs, NavParts.For(count));
     }
 
     void IPartedJob.RunPart(int part)
@@ -241,8 +209,8 @@ internal sealed class NavCrowd : IPartedJob
     private void Gather(int part)
     {
         float largest = 0f;
-        int last = Math.Min(list.Count, (part + 1) * PartSize);
-        for (int i = part * PartSize; i < last; i++)
+        int last = NavParts.End(part, list.Count);
+        for (int i = NavParts.First(part); i < last; i++)
         {
             NavMeshAgent a = list[i];
             int k = a.crowdIndex;
@@ -270,16 +238,15 @@ internal sealed class NavCrowd : IPartedJob
             largest = MathF.Max(largest, b.radius);
         }
 
-        partLargest[part] = largest;
+        perPart.Note(part, 0, largest);
     }
 
     /// <summary>Works out the push of one part's agents, noting their pairs in the part's own list.</summary>
     private void Solve(int part)
     {
-        NavPairs found = partPairs[part];
-        found.Clear();
-        int last = Math.Min(count, (part + 1) * PartSize);
-        for (int i = part * PartSize; i < last; i++)
+        NavPairs found = perPart.Start(part);
+        int last = NavParts.End(part, count);
+        for (int i = NavParts.First(part); i < last; i++)
         {
             push[i] = body[i].solved ? Solve(i, found) * fade[i] : Vector2.Zero;
         }
